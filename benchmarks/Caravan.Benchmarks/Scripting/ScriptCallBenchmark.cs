@@ -1,0 +1,58 @@
+using Caravan.Client;
+using Caravan.Scripting;
+
+namespace Caravan.Benchmarks;
+
+/// <summary>What a call across the border costs, against a call from Lua to Lua.</summary>
+internal sealed class ScriptCallBenchmark : IBenchmark
+{
+    private const int Calls = 10_000;
+
+    public IEnumerable<Figure> Run()
+    {
+        using var engine = new TestEngine();
+        using var lua = new LuaState(ScriptBindings.Api);
+        var isBound = false;
+        lua.Start(_ => { }, () => isBound = true);
+        engine.StepUntil(() => isBound);
+        lua.Run("game = {} function game.add(a, b) return a + b end");
+
+        // The members do next to nothing, so that the border is what is measured.
+        var baseline = Loop(lua, "game.add(i, 1)");
+        (string Name, Action Calls, double Bar)[] subjects =
+        [
+            ("static-call", Loop(lua, "Controls.IsHeld(1)"), 3),
+            ("method-call", Loop(lua, "node:IsWithin(node)"), 5),
+            ("property-read", Loop(lua, "node.ChildCount"), 5),
+            ("call-by-name", () => CallByName(lua), 6),
+        ];
+        foreach (var (name, calls, bar) in subjects)
+        {
+            yield return Figure.AtMost($"script.{name}", Measure.TimeRatio(calls, baseline), "x-lua", bar);
+            yield return Figure.AtMost($"script.{name}.allocated", Measure.BytesPerCall(calls), "bytes", 0);
+        }
+
+        var vectors = Loop(lua, "node:PointToWorld(node.LocalPosition + Vector3(i, 0, 0))");
+        yield return Figure.AtMost("script.vectors.allocated", Measure.BytesPerCall(vectors, calls: 20), "bytes", 0);
+        if (engine.Errors is [var error, ..])
+            throw new InvalidOperationException(error);
+    }
+
+    private static Action Loop(LuaState lua, string expression)
+    {
+        var loop = (LuaFunction)lua.Run($"""
+            local node = SceneObject().Transform
+            return function() for i = 1, {Calls} do local _ = {expression} end end
+            """)!;
+        return () => loop.Call();
+    }
+
+    private static void CallByName(LuaState lua)
+    {
+        for (var i = 0; i < Calls; i++)
+        {
+            if (lua.Call("game.add", i, 1) is not { Found: true, Error: null })
+                throw new InvalidOperationException("The call by name failed.");
+        }
+    }
+}

@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Caravan.Benchmarks;
+
+/// <summary>From starting the process to the first line that it prints from its main function, or from the scripts'.</summary>
+internal sealed class WarmStart : IBenchmark
+{
+    public IEnumerable<Figure> Run()
+    {
+        using var folder = new TempFolder();
+        folder.Write(
+            "game/resources/luaScript/main.lua", "function main() print('main') CLuaManager.getInstance():QuitGame() end");
+
+        var ratio = Measure.Ratio(
+            () => SecondsToMain("caravan.dll", folder["game"], "--headless", "--frames", "300", "--data", folder["data"]),
+            () => SecondsToMain("Empty.dll"),
+            rounds: 15);
+        yield return Figure.AtMost("start.to-main/empty-program", ratio, "x", 10);
+    }
+
+    private static double SecondsToMain(string program, params string[] arguments)
+    {
+        var watch = Stopwatch.StartNew();
+        string[] command = [Path.Join(AppContext.BaseDirectory, program), .. arguments];
+        using var process = Process.Start(new ProcessStartInfo("dotnet", command)
+        {
+            RedirectStandardOutput = true,
+        })!;
+        while ((process.StandardOutput.ReadLine()
+            ?? throw new InvalidOperationException($"{program} never reached main.")) != "main")
+            continue;
+        var seconds = watch.Elapsed.TotalSeconds;
+        process.StandardOutput.ReadToEnd();
+        return seconds;
+    }
+}

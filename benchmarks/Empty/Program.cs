@@ -1,0 +1,2 @@
+// What the start of the client is measured against.
+Console.WriteLine("main");

@@ -1,0 +1,35 @@
+namespace Caravan.Sample.Art;
+
+/// <summary>Every colour of the sample, as 0xRRGGBB.</summary>
+public enum Paint
+{
+    Grass = 0x86BF5A,
+    Hay = 0xC2B85A,
+    Moss = 0x62A552,
+    Leaf = 0x6DB84F,
+    Pine = 0x3C8C62,
+    Amber = 0xF0A53F,
+    Blossom = 0xF4A6B8,
+    Sand = 0xE6CD96,
+    Earth = 0xC9A26B,
+    Wood = 0xA5713F,
+    Bark = 0x6E4A32,
+    Plaster = 0xF7EBD2,
+    Stone = 0xB9B6AE,
+    Slate = 0x7F8794,
+    Brick = 0xD5603F,
+    Teal = 0x3F98A6,
+    Water = 0x5FC0DA,
+    Sky = 0x5FA8E8,
+    Haze = 0xD9EEF5,
+    Skin = 0xFBCDA4,
+    Ink = 0x2B2838,
+    White = 0xFFFFFF,
+    Steel = 0xD5DEE8,
+    Gold = 0xFACB4B,
+    Blue = 0x3F74D0,
+    Crimson = 0xCF3B45,
+    Violet = 0x8561C2,
+    Goblin = 0x9DBB46,
+    Crystal = 0x86F0FF,
+}

@@ -1,0 +1,3 @@
+namespace Caravan.Sample.Launcher;
+
+internal sealed class LaunchException(string message) : Exception(message);

@@ -1,0 +1,192 @@
+namespace Caravan.Client;
+
+// Every zip is downloaded and checked before the first is unpacked, and the new version is saved last. So a patch that is cut
+// short at any point is offered again by the next start, and applying it twice does no harm. One that is cut short while it is
+// being unpacked is finished from the disk instead, since the next start may have no network and must not run half of it.
+public sealed partial class CHotfixManager
+{
+    private const int FramesADot = 30;
+    private const int MostDots = 3;
+    private const string NoRoomText = "资源解压失败\n请检查存储空间后重试";
+
+    // In the game data while the checked zips of these versions are being unpacked.
+    private const string UnpackingKey = "unpackingVersions";
+
+    private PatchZip[] _zips = [];
+    private bool _isResuming;
+    private Stage m_updateStage;
+    private int m_numLoadZip;
+    private int m_numUnpackZip;
+    private string m_strNotice = "";
+    private int m_dotIndex;
+
+    private enum Stage
+    {
+        Idle,
+        Downloading,
+        Unpacking,
+        Done,
+    }
+
+    protected override void OnFrame()
+    {
+        var bar = CLoadSlider.Instance();
+        if (m_updateStage == Stage.Done)
+        {
+            IsOn = false;
+            CSendPoint.SendPointData(CSendPoint.POINT_TYPE.CHECK_HOTFIX_SUCC);
+            HandOver();
+            bar.CloseLoadSliderUI();
+            Destroy();
+            return;
+        }
+
+        bar.UpdateProgress((float)(m_updateStage == Stage.Downloading ? m_numLoadZip : m_numUnpackZip) / _zips.Length);
+        if (FrameClock.Frame % FramesADot == 0)
+        {
+            m_dotIndex = (m_dotIndex + 1) % MostDots;
+            ShowNotice(m_strNotice);
+        }
+    }
+
+    /// <summary>Whether the whole file came. If not, the log says why.</summary>
+    private static bool Arrived(HttpCall download)
+    {
+        switch (download)
+        {
+            case { Succeeded: true }:
+                return true;
+            case { RedirectTarget: { } target }:
+                EngineLog.Error($"Request finished Fail Maybe is 404 {target}");
+                break;
+            case { Outcome: HttpOutcome.Answered }:
+                EngineLog.Warning("Request finished Successfully, but the server sent an error. "
+                    + $"Status Code: {download.Status}-{download.StatusText} Message: {download.Text}");
+                break;
+            case { Outcome: HttpOutcome.Aborted }:
+                EngineLog.Warning("Request Aborted!");
+                break;
+            case { Outcome: HttpOutcome.ConnectTimedOut }:
+                EngineLog.Error("Connection Timed Out!");
+                break;
+            case { Outcome: HttpOutcome.TimedOut }:
+                EngineLog.Error("Processing the request Timed Out!");
+                break;
+            default:
+                var cause = download.Failure is { } failure ? $"{failure.Message}\n{failure.StackTrace}" : "No Exception";
+                EngineLog.Error($"Request Finished with Error! {cause}");
+                break;
+        }
+        return false;
+    }
+
+    private void ShowNotice(string notice)
+    {
+        m_strNotice = notice;
+        CLoadSlider.Instance().SetTextTips(notice + new string('.', m_dotIndex + 1));
+    }
+
+    private HttpCall Download(string link, string? savePath = null) => _request = new HttpCall(link)
+    {
+        SavePath = savePath,
+        FollowRedirects = false,
+        StallTimeout = UpdateStep.Patience,
+        Headers = { ["Cache-Control"] = "no-cache" },
+    }.Send();
+
+    private void DownloadFrom(int index)
+    {
+        // No later start may take a zip that is still to be checked for one that has been.
+        if (!UpdateStep.Try(() => GameData.getInstance().Delete(UnpackingKey)))
+        {
+            OfferRetry(NoRoomText, () => DownloadFrom(index));
+            return;
+        }
+
+        CLoadSlider.Instance().CreateLoadSliderUI();
+        (m_updateStage, m_numLoadZip, IsOn) = (Stage.Downloading, index, true);
+        StartTask(DownloadZip());
+    }
+
+    private IEnumerator<Wait> DownloadZip()
+    {
+        var zip = _zips[m_numLoadZip++];
+        ShowNotice($"正在拼命下载资源: {m_numLoadZip}/{_zips.Length}");
+        DB.Log($"Hotfix AsyncDownloadZip : {zip.Link}");
+        var download = Download(zip.Link, zip.SavePath);
+        yield return Wait.For(download);
+
+        var isSound = Arrived(download);
+        if (isSound && BuildSettings.Current.PatchPublicKey.Length > 0)
+        {
+            var signature = Download(zip.Link + ".sig");
+            yield return Wait.For(signature);
+            isSound = Arrived(signature) && UpdateStep.Try(() => zip.CheckSignature(signature.Bytes));
+        }
+
+        if (!isSound || !UpdateStep.Try(zip.CheckContent))
+        {
+            UpdateStep.Try(() => File.Delete(zip.SavePath));
+            OfferRetry("资源下载失败\n请检查网络后重试", () => DownloadFrom(m_numLoadZip - 1));
+        }
+        else
+        {
+            StartTask(m_numLoadZip < _zips.Length ? DownloadZip() : UnpackZips());
+        }
+    }
+
+    private IEnumerator<Wait> UnpackZips()
+    {
+        CLoadSlider.Instance().CreateLoadSliderUI();
+        (m_updateStage, IsOn) = (Stage.Unpacking, true);
+        var versions = string.Join(',', _zips.Select(zip => zip.Version).Distinct());
+        var isSound = UpdateStep.Try(() => GameData.getInstance().Save(UnpackingKey, versions));
+        for (m_numUnpackZip = 0; isSound && m_numUnpackZip < _zips.Length; m_numUnpackZip++)
+        {
+            // Unpacking holds up the frame, so the text is drawn first.
+            ShowNotice($"正在解压文件({m_numUnpackZip + 1}/{_zips.Length})");
+            yield return Wait.EndOfFrame;
+            isSound = UpdateStep.Try(_zips[m_numUnpackZip].Unpack);
+        }
+
+        if (!isSound || !UpdateStep.Try(RecordVersion))
+        {
+            OfferRetry(NoRoomText, UnpackAgain);
+        }
+        else if (_isResuming)
+        {
+            (m_updateStage, IsOn, _isResuming) = (Stage.Idle, false, false);
+            CLoadSlider.Instance().CloseLoadSliderUI();
+            StartTask(AskServices());
+        }
+        else
+        {
+            CLoadSlider.Instance().SetTextTips("解压完毕，正在进入游戏...");
+            m_updateStage = Stage.Done;
+        }
+    }
+
+    private bool AreZipsWhole() => _zips.All(zip => UpdateStep.Try(zip.CheckContent));
+
+    private void UnpackAgain()
+    {
+        if (AreZipsWhole())
+            StartTask(UnpackZips());
+        else
+            DownloadFrom(0);
+    }
+
+    private void RecordVersion()
+    {
+        GameData.getInstance().Delete(UnpackingKey);
+        foreach (var zip in _zips)
+            File.Delete(zip.SavePath);
+        GameData.getInstance().Save(GameData.key_miniVersion, _zips[^1].Version);
+    }
+
+    private void OfferRetry(string text, Action retry)
+    {
+        (m_updateStage, IsOn) = (Stage.Idle, false);
+        UpdateStep.OfferRetry(text, retry);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+
+namespace Caravan.Client;
+
+/// <summary>The sub-package service's description of one package.</summary>
+/// <param name="Size">Of all its archives together, in bytes.</param>
+/// <param name="LinkPrefix">A file's link is this and its name.</param>
+/// <param name="ListName">The file that names the package's archives.</param>
+internal sealed record SubPackageAnswer(
+    long Size, string LinkPrefix, string Number, int BigVersion, int Platform, string ListName)
+{
+    /// <summary>Null for an answer that is of no use.</summary>
+    public static SubPackageAnswer? Parse(string text) =>
+        text.Trim().Split('|') is ["1", var size, var prefix, var number, var big, var platform]
+        && int.TryParse(big, CultureInfo.InvariantCulture, out var bigVersion)
+        && int.TryParse(platform, CultureInfo.InvariantCulture, out var platformNumber)
+        && $"{big}_{number}{GlobalPath.Extension_Asset}" is var list && RelativePath.IsFileName(list)
+            ? new SubPackageAnswer(UtilObject.ToInt64(size), prefix, number, bigVersion, platformNumber, list)
+            : null;
+}

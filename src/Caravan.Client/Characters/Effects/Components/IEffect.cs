@@ -1,0 +1,8 @@
+namespace Caravan.Client;
+
+public interface IEffect
+{
+    void play();
+
+    void stop();
+}

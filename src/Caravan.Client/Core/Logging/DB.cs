@@ -1,0 +1,91 @@
+namespace Caravan.Client;
+
+/// <summary>
+/// The log hub. Its static operations write time-stamped lines to the engine log; the component passes whatever reaches
+/// that log on to the local file, and reports errors over HTTP.
+/// </summary>
+[Exposed(All = true)]
+public sealed class DB : Component
+{
+    /// <summary>Reporting stops once more than this many different errors have been sent.</summary>
+    public static int HTTP_COUNT_MAX = 1000;
+
+    /// <summary>The fewest seconds between two reports.</summary>
+    public static int HTTP_INTERVAL = 1;
+
+    /// <summary>While off, the three log operations write nothing, and the local file takes only errors.</summary>
+    public static bool IsActive = true;
+
+    /// <summary>Switching this on also forgets which errors have been reported.</summary>
+    public static bool IsActiveHttp;
+
+    private static DB? mInstance;
+
+    private readonly LogFile _file = new();
+    private readonly ErrorReporter _reporter = new();
+    private bool mLastActiveHttp;
+
+    /// <summary>The hub, without making one.</summary>
+    internal static DB? Existing => mInstance.OrNull();
+
+    public static DB getInstance() => Managers.OnMainCamera(ref mInstance);
+
+    public static void Log(string? pMessage, int pChannel = 0)
+    {
+        if (IsActive)
+            EngineLog.Info($"{DateTime.Now} -> Log: {pMessage}\n");
+    }
+
+    public static void LogWarning(string? pMessage, int pChannel = 0)
+    {
+        if (IsActive)
+            EngineLog.Warning($"{DateTime.Now} -> Warning: {pMessage}\n");
+    }
+
+    /// <summary>An error line that is not meant for the HTTP report. Main thread only.</summary>
+    public static void LogError(string? pMessage, int pChannel = 0)
+    {
+        if (!IsActive)
+            return;
+        if (IsActiveHttp)
+            Existing?._reporter.SuppressNext();
+        EngineLog.Error($"{DateTime.Now} -> Error: 打印信息，不是报错： {pMessage}\n");
+    }
+
+    /// <summary>Makes the hub the engine log's one subscriber.</summary>
+    public void AddListener() => EngineLog.Subscriber = OnLog;
+
+    public void RemoveListener() => EngineLog.Subscriber = null;
+
+    public void SendLogByHttp(string condition, string stackTrace) => Report(new LogEntry(LogKind.Error, condition, stackTrace));
+
+    protected override void OnCreate()
+    {
+        mLastActiveHttp = IsActiveHttp;
+        AddListener();
+    }
+
+    protected override void OnFrame()
+    {
+        if (IsActiveHttp && !mLastActiveHttp)
+            _reporter.ForgetReported();
+        mLastActiveHttp = IsActiveHttp;
+    }
+
+    protected override void OnDestroy() => RemoveListener();
+
+    private void OnLog(LogEntry entry)
+    {
+        var isError = entry.Kind is LogKind.Error or LogKind.Exception;
+        if (!Platform.IsEditor && (isError || IsActive))
+            _file.Append(entry);
+        if (isError)
+            Report(entry);
+    }
+
+    private void Report(LogEntry entry)
+    {
+        if (IsActiveHttp && GlobalPath.LogUrl.Length > 0)
+            _reporter.Report(entry);
+    }
+}

@@ -1,0 +1,33 @@
+using System.Text;
+
+namespace Caravan.Client;
+
+/// <summary>The local log file, which starts anew when it is full.</summary>
+internal sealed class LogFile
+{
+    private const int LOG_FILE_SIZE = 10 * 1024 * 1024;
+
+    private bool _isFailing;
+
+    private static string Location =>
+        (Platform.Kind == PlatformKind.Windows ? Platform.GameFolder : Platform.WritableFolder) + "/output_log.txt";
+
+    public void Append(LogEntry entry)
+    {
+        var file = new FileInfo(Location);
+        try
+        {
+            if (!file.Exists || file.Length >= LOG_FILE_SIZE)
+                File.WriteAllText(file.FullName, $"Create Time =============== {DateTime.Now}\n\n", Encoding.UTF8);
+            File.AppendAllBytes(file.FullName, Encoding.UTF8.GetBytes($"\n{entry.Kind} {entry.Message}\n{entry.StackTrace}"));
+            _isFailing = false;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            // Said once, or a read-only folder would double every line of the log.
+            if (!_isFailing)
+                EngineLog.Error($"The log file {Location} cannot be written: {failure.Message}");
+            _isFailing = true;
+        }
+    }
+}

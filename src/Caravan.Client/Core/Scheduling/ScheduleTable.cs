@@ -1,0 +1,39 @@
+namespace Caravan.Client;
+
+/// <summary>The entries that are due by one clock, which counts frames or seconds.</summary>
+internal sealed class ScheduleTable
+{
+    private readonly Dictionary<int, Entry> _entries = [];
+    private readonly List<int> _pass = [];
+
+    public void Add(int id, double start, double interval, int runCount, ScheduleCallback? callback, object? args) =>
+        _entries.Add(id, new Entry(interval, callback, args) { LastRun = start, RunsLeft = runCount });
+
+    public bool Remove(int id) => _entries.Remove(id);
+
+    /// <summary>Fires each due entry once. Callbacks may add and remove entries; those added wait for the next pass.</summary>
+    public void RunPass(double clock)
+    {
+        _pass.Clear();
+        _pass.AddRange(_entries.Keys);
+        foreach (var id in _pass)
+        {
+            if (!_entries.TryGetValue(id, out var entry) || clock - entry.LastRun < Math.Max(entry.Interval, 0))
+                continue;
+
+            entry.LastRun = clock;
+            if (entry.RunsLeft >= 0 && --entry.RunsLeft <= 0)
+                _entries.Remove(id);
+            EngineLog.Guard(static due => due.Callback?.Invoke(due.Args), entry);
+        }
+    }
+
+    private sealed record Entry(double Interval, ScheduleCallback? Callback, object? Args)
+    {
+        /// <summary>The start, until the entry has fired.</summary>
+        public double LastRun { get; set; }
+
+        /// <summary>Negative for no end.</summary>
+        public int RunsLeft { get; set; }
+    }
+}

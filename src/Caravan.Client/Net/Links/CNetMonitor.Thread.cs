@@ -1,0 +1,103 @@
+using System.Net.Sockets;
+
+namespace Caravan.Client;
+
+// The network thread. It logs with DB.Log only: the hub's error path belongs to the main thread.
+public sealed partial class CNetMonitor
+{
+    private static readonly TimeSpan s_passInterval = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan s_longestPass = TimeSpan.FromSeconds(5);
+
+    private readonly ManualResetEventSlim _stopping = new(false, spinCount: 0);
+    private Thread? m_thread;
+    private bool m_bRunFlag;
+
+    private void StartThread()
+    {
+        m_bRunFlag = true;
+        m_thread = new Thread(Run) { Name = "Network", IsBackground = true };
+        m_thread.Start();
+    }
+
+    private void StopThread()
+    {
+        m_bRunFlag = false;
+        _stopping.Set();
+        m_thread?.Join(s_longestPass);
+    }
+
+    private void Run()
+    {
+        var links = new List<CSocket>();
+        while (!_stopping.Wait(s_passInterval))
+        {
+            lock (m_lstSockets)
+                links.AddRange(m_lstSockets);
+
+            foreach (var link in links)
+                Serve(link);
+
+            links.Clear();
+        }
+    }
+
+    private void Serve(CSocket link)
+    {
+        try
+        {
+            bool isUp;
+            lock (link.Gate)
+                isUp = Advance(link);
+
+            // Outside the link's lock, because closing takes the list's.
+            if (!isUp)
+                CloseSocket(link, pSendLost: true);
+        }
+        catch (SocketException failure)
+        {
+            DB.Log($"CNetMonitor 异常 errcode: {failure.SocketErrorCode} : {failure.Message}");
+            CloseSocket(link, pSendLost: true);
+        }
+        catch (Exception failure)
+        {
+            DB.Log($"{failure.Message}\n{failure.StackTrace}");
+        }
+    }
+
+    private static bool Advance(CSocket link) => link.state switch
+    {
+        LinkState.Connecting => AdvanceConnect(link),
+        LinkState.Connected => Exchange(link),
+        var state => state != LinkState.Failed,
+    };
+
+    private static bool AdvanceConnect(CSocket link)
+    {
+        if (link.IsTimeOut())
+            DB.Log($"CNetMonitor IsTimeOut del {link.address} {link.port}");
+        else if (link.IsConnected() != LinkState.Connected)
+            DB.Log("CNetworkMonitor isConnected != OPENED");
+
+        return link.state != LinkState.Failed;
+    }
+
+    private static bool Exchange(CSocket link)
+    {
+        if (!link.Connected)
+        {
+            DB.Log("CNetMonitor not connected to the remote server");
+            return false;
+        }
+
+        if (link.Is(SelectMode.SelectRead) && link.BeginReceiveBuffer() <= 0)
+        {
+            DB.Log("CNetMonitor close connection, can not recv");
+            return false;
+        }
+
+        if (link.HasUnsent && link.Is(SelectMode.SelectWrite))
+            link.BeginSendData();
+
+        return true;
+    }
+}

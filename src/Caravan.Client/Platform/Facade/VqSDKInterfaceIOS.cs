@@ -1,0 +1,4 @@
+namespace Caravan.Client;
+
+[Exposed(All = true)]
+public sealed class VqSDKInterfaceIOS() : VqSDKInterface("IOS");

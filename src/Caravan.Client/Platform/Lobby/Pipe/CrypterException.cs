@@ -1,0 +1,3 @@
+namespace ZEDazaMsg;
+
+public sealed class CrypterException(string message) : Exception(message);

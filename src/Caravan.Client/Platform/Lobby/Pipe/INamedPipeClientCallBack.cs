@@ -1,0 +1,9 @@
+namespace ZEDazaMsg;
+
+/// <summary>The owner of a <see cref="NamedPipeClient"/>.</summary>
+public interface INamedPipeClientCallBack
+{
+    void OnReceiveMsg(int cmd, byte[] data);
+
+    void OnConnectionBroken(NamedPipeClient sender);
+}

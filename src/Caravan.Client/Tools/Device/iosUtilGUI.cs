@@ -1,0 +1,3 @@
+namespace Caravan.Client;
+
+public sealed class iosUtilGUI() : DevicePanel(PlatformKind.Ios, "IOS");

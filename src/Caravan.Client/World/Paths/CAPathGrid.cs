@@ -1,0 +1,171 @@
+using System.Globalization;
+
+namespace Caravan.Client;
+
+/// <summary>
+/// The unit cells on which the current scene is walked. A position's cell is its x and z truncated toward zero. Avatars on the
+/// layer "Wall" make their cells walls for as long as they stand there.
+/// </summary>
+[Exposed]
+public sealed partial class CAPathGrid : Component
+{
+    private const int LongestNearbyPath = 10000;
+
+    internal static CAPathGrid? g_Instance;
+
+    [Exposed]
+    public int LAYER_WALL;
+
+    /// <summary>How many cells to each side of the own avatar the walls of avatars are kept fresh.</summary>
+    [Exposed]
+    public int UPDATE_RANGE = 18;
+
+    private int mapWith;
+    private int mapHeight;
+    private string? sceName;
+    private NodeItem?[,] grid = new NodeItem?[0, 0];
+    private bool _areRegionsKnown;
+
+    /// <summary>The steps to a cell's neighbours. Their order decides between paths of equal cost.</summary>
+    internal static (int X, int Z)[] Steps { get; } = [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
+
+    [Exposed]
+    public static CAPathGrid getInstance() => Managers.OnMainCamera(ref g_Instance);
+
+    /// <summary>Reads the current scene's walk grid, once. Without a file, or without rows, the previous grid stays.</summary>
+    [Exposed]
+    public void InitGrid()
+    {
+        LAYER_WALL = Layers.Wall;
+        if (sceName == Scenes.CurrentName)
+            return;
+        sceName = Scenes.CurrentName;
+        if (MapFile.Read(sceName) is not { } file)
+            return;
+
+        (mapWith, mapHeight) = (file.Width, file.Depth);
+        grid = new NodeItem?[mapWith, mapHeight];
+        _areRegionsKnown = false;
+        file.ForEach<int>(NumberStyles.Integer, (x, z, value) =>
+            grid[x, z] = new NodeItem(value == 0, new Vector3(x + 0.5f, 0, z + 0.5f), x, z));
+    }
+
+    /// <summary>The cell at a position; none outside the grid, and past the end of a short row.</summary>
+    [Exposed]
+    public NodeItem? getItem(Vector3 position) =>
+        float.IsNaN(position.X + position.Z) ? null : At((int)position.X, (int)position.Z);
+
+    /// <summary>The up to eight cells around one, empty ones included.</summary>
+    [Exposed]
+    public List<NodeItem?> getNeibourhood(NodeItem node)
+    {
+        var neighbours = new List<NodeItem?>(Steps.Length);
+        foreach (var (dx, dz) in Steps)
+        {
+            if (Contains(node.x + dx, node.y + dz))
+                neighbours.Add(grid[node.x + dx, node.y + dz]);
+        }
+        return neighbours;
+    }
+
+    /// <summary>
+    /// The free position, within so many rings around <paramref name="_to"/>, that has the shortest path from
+    /// <paramref name="_from"/>; zero when there is none. Every free position costs a search.
+    /// </summary>
+    [Exposed]
+    public Vector3 GetNearbyGrid(Vector3 _from, Vector3 _to, int _dis)
+    {
+        var (nearest, fewest) = (Vector3.Zero, LongestNearbyPath);
+        for (var ring = 1; ring <= Math.Max(1, _dis); ring++)
+        {
+            for (var index = 0; index < 8 * ring; index++)
+            {
+                var position = _to + OnRing(ring, index);
+                if (CMathX.CompareGrid(position, _from))
+                    return position;
+                if (PathToFreeCell(_from, position) is { } path && path.Count < fewest)
+                    (nearest, fewest) = (position, path.Count);
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>Opens or closes a cell. A wall of the map stays as it is set; another is cleared near the own avatar.</summary>
+    [Exposed]
+    public void changeItemWall(NodeItem node, bool isWall)
+    {
+        var cell = CellFor(node);
+        if (cell.isWallStatic && cell.isWall != isWall)
+            _areRegionsKnown = false;
+        cell.isWall = isWall;
+    }
+
+    [Exposed]
+    public void changeItemUID(NodeItem node, uint uid) => CellFor(node).uid = uid;
+
+    internal NodeItem? At(int x, int z) => Contains(x, z) ? grid[x, z] : null;
+
+    internal List<Vector3>? PathToFreeCell(Vector3 from, Vector3 to) =>
+        getItem(to) is { isWall: false, isWallStatic: false } ? CAPathFindPath.getInstance().FindingPath(from, to) : null;
+
+    /// <summary>False when walls of the map alone rule out a path, which a search would learn only by flooding the map.</summary>
+    internal bool MayLeadTo(NodeItem start, NodeItem end)
+    {
+        if (!_areRegionsKnown)
+            FindRegions();
+
+        // A search may start inside a wall, so it is the first step that decides the region.
+        foreach (var (dx, dz) in Steps)
+        {
+            if (At(start.x + dx, start.y + dz)?.Region == end.Region)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Goes round a square of offsets from its (+x, +z) corner: along -x, -z, +x and +z.</summary>
+    private static Vector3 OnRing(int ring, int index)
+    {
+        var (side, along) = Math.DivRem(index, 2 * ring);
+        return side switch
+        {
+            0 => new Vector3(ring - along, 0, ring),
+            1 => new Vector3(-ring, 0, ring - along),
+            2 => new Vector3(along - ring, 0, -ring),
+            _ => new Vector3(ring, 0, along - ring),
+        };
+    }
+
+    private bool Contains(int x, int z) => (uint)x < (uint)mapWith && (uint)z < (uint)mapHeight;
+
+    private NodeItem CellFor(NodeItem node) => At(node.x, node.y)
+        ?? throw new ArgumentOutOfRangeException(nameof(node), $"The walk grid has no cell ({node.x}, {node.y}).");
+
+    private void FindRegions()
+    {
+        foreach (var cell in grid)
+            cell?.Region = 0;
+
+        var region = 0;
+        var frontier = new Queue<NodeItem>();
+        foreach (var seed in grid)
+        {
+            region++;
+            Claim(seed);
+            while (frontier.TryDequeue(out var cell))
+            {
+                foreach (var (dx, dz) in Steps)
+                    Claim(At(cell.x + dx, cell.y + dz));
+            }
+        }
+        _areRegionsKnown = true;
+
+        void Claim(NodeItem? cell)
+        {
+            if (cell is not { Region: 0 } || (cell.isWall && cell.isWallStatic))
+                return;
+            cell.Region = region;
+            frontier.Enqueue(cell);
+        }
+    }
+}

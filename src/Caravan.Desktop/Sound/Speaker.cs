@@ -1,0 +1,55 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using static SDL.SDL3;
+
+namespace Caravan.Desktop;
+
+/// <summary>Plays the engine's mixed sound on the default device.</summary>
+internal sealed unsafe class Speaker : IDisposable
+{
+    private const int SamplesPerBlock = 1024 * SoundMixer.Channels;
+
+    private readonly SDL_AudioStream* _stream;
+
+    private Speaker(SDL_AudioStream* stream) => _stream = stream;
+
+    /// <summary>Null when the machine has no sound device. Sounds then keep their timing and are not heard.</summary>
+    public static Speaker? Open()
+    {
+        // With no card to find, ALSA fills the console with complaints. A sound server may still be there.
+        if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+            return null;
+
+        var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = SoundMixer.Channels, freq = SoundMixer.SampleRate };
+        SDL_AudioStream* stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Supply, 0);
+        if (stream == null)
+        {
+            SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+            return null;
+        }
+        SDL_ResumeAudioStreamDevice(stream);
+        return new Speaker(stream);
+    }
+
+    public void Dispose()
+    {
+        SDL_DestroyAudioStream(_stream);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Supply(nint unused, SDL_AudioStream* stream, int bytesWanted, int bytesInAll)
+    {
+        float* block = stackalloc float[SamplesPerBlock];
+        int frames = bytesWanted / sizeof(float) / SoundMixer.Channels;
+        for (int left = frames * SoundMixer.Channels; left > 0; left -= SamplesPerBlock)
+        {
+            int count = Math.Min(left, SamplesPerBlock);
+            SoundMixer.Mix(new Span<float>(block, count));
+            SDL_PutAudioStreamData(stream, (nint)block, count * sizeof(float));
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Runtime.InteropServices;
+
+namespace Caravan.Engine;
+
+/// <summary>All that a frame draws. The engine builds it, with or without a screen, and the host draws it.</summary>
+public sealed class DrawList
+{
+    // Graphics cards read a pose from a multiple of up to 256 bytes.
+    private const int PoseAlignment = 4;
+
+    private readonly List<CameraView> _views = [];
+    private readonly List<Matrix4x4> _bones = [];
+
+    private DrawList()
+    {
+    }
+
+    /// <summary>The latest frame's.</summary>
+    public static DrawList Current { get; } = new();
+
+    /// <summary>One for each switched-on camera, in drawing order.</summary>
+    public ReadOnlySpan<CameraView> Views => CollectionsMarshal.AsSpan(_views);
+
+    /// <summary>The poses of all skinned items, each bone as a matrix from the mesh's space into the world.</summary>
+    public ReadOnlySpan<Matrix4x4> Bones => CollectionsMarshal.AsSpan(_bones);
+
+    /// <summary>Culls and sorts the scene as it stands, and empties the overlay for the GUI and gizmo passes.</summary>
+    internal void Build()
+    {
+        foreach (var renderer in Renderer.SwitchedOn)
+            renderer.WasSeen = false;
+        Clear();
+
+        for (int i = 0; i < Camera.All.Count; i++)
+        {
+            var camera = Camera.All[i];
+            int place = _views.Count;
+            while (place > 0 && _views[place - 1].Camera.Depth > camera.Depth)
+                place--;
+            _views.Insert(place, camera.View);
+        }
+
+        foreach (var view in _views)
+            view.Build(this);
+    }
+
+    internal void Clear()
+    {
+        _bones.Clear();
+        _views.Clear();
+        Overlay.Clear();
+    }
+
+    internal int AddPose(SkinRenderer skin, Mesh mesh)
+    {
+        int first = (_bones.Count + PoseAlignment - 1) / PoseAlignment * PoseAlignment;
+        CollectionsMarshal.SetCount(_bones, first + mesh.BindPoses.Length);
+        skin.WritePose(mesh.BindPoses, CollectionsMarshal.AsSpan(_bones)[first..]);
+        return first;
+    }
+}

@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Caravan.Engine;
+
+/// <summary>What the machine says about itself.</summary>
+/// <param name="Id">Stable for one machine, and a hash, so that the system's own identifier never leaves it.</param>
+/// <param name="GraphicsMegabytes">0 where the driver does not tell.</param>
+public sealed record DeviceFacts(
+    string Id, string Model, string Name, DeviceKind Kind, string System, int MemoryMegabytes, int GraphicsMegabytes)
+{
+    public static DeviceFacts OfThisMachine => field ??= new DeviceFacts(
+        Hash(SystemFile("/etc/machine-id") ?? Environment.MachineName),
+        SystemFile("/sys/class/dmi/id/product_name") ?? $"{RuntimeInformation.OSArchitecture} computer",
+        Environment.MachineName,
+        DeviceKind.Desktop,
+        RuntimeInformation.OSDescription,
+        (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20),
+        long.TryParse(SystemFile("/sys/class/drm/card0/device/mem_info_vram_total"), out var bytes) ? (int)(bytes >> 20) : 0);
+
+    private static string Hash(string id) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("caravan " + id)), 0, 16);
+
+    private static string? SystemFile(string path)
+    {
+        try
+        {
+            return File.Exists(path) && File.ReadAllText(path).Trim() is { Length: > 0 } text ? text : null;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Caravan.Engine;
+
+public enum DeviceKind
+{
+    Handheld,
+    Desktop,
+}

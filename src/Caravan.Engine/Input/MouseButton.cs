@@ -1,0 +1,9 @@
+namespace Caravan.Engine;
+
+[Exposed]
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,9 @@
+namespace Caravan.Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Resting,
+    Ended,
+}

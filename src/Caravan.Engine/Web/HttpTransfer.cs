@@ -1,0 +1,177 @@
+using System.Buffers;
+using System.Net.Http.Headers;
+
+namespace Caravan.Engine;
+
+/// <summary>The part of an <see cref="HttpCall"/> that runs on worker threads.</summary>
+internal sealed class HttpTransfer(HttpCall call)
+{
+    private const string FileScheme = "file://";
+    private const int BlockSize = 64 * 1024;
+
+    // An announced length is only a claim, so no more than this is set aside before the bytes arrive.
+    private const int MostReserved = 16 * 1024 * 1024;
+
+    private readonly CancellationTokenSource _abort = new();
+    private readonly Lock _fileGate = new();
+    private FileStream? _file;
+    private long _expectedLength = -1;
+    private long _receivedLength;
+
+    public long? ExpectedLength => Volatile.Read(ref _expectedLength) is >= 0 and var length ? length : null;
+
+    public long ReceivedLength => Volatile.Read(ref _receivedLength);
+
+    /// <summary>Once this returns, the transfer no longer touches its file, so a retry may use the same path.</summary>
+    public void Abort()
+    {
+        _abort.Cancel();
+        DiscardFile();
+    }
+
+    public async Task<HttpResult> RunAsync()
+    {
+        using var whole = CancellationTokenSource.CreateLinkedTokenSource(_abort.Token);
+        using var silence = CancellationTokenSource.CreateLinkedTokenSource(whole.Token);
+        try
+        {
+            whole.CancelAfter(call.Timeout ?? Timeout.InfiniteTimeSpan);
+            return await (call.IsLocal ? ReadFileAsync(whole.Token) : ExchangeAsync(silence));
+        }
+        catch (Exception failure)
+        {
+            DiscardFile();
+            if (silence.IsCancellationRequested)
+                return new HttpResult(HttpOutcome.TimedOut, "The request timed out.");
+
+            return failure is OperationCanceledException { InnerException: TimeoutException }
+                ? new HttpResult(HttpOutcome.ConnectTimedOut, "The connection timed out.")
+                : new HttpResult(HttpOutcome.Failed, failure.GetBaseException().Message) { Failure = failure };
+        }
+    }
+
+    private async Task<HttpResult> ReadFileAsync(CancellationToken cancel)
+    {
+        var path = call.Url.StartsWith(FileScheme, StringComparison.Ordinal) ? call.Url[FileScheme.Length..] : call.Url;
+        var bytes = await File.ReadAllBytesAsync(File.Exists(path) ? path : Uri.UnescapeDataString(path), cancel);
+        _expectedLength = _receivedLength = bytes.Length;
+        return new HttpResult(HttpOutcome.Answered) { Status = 200, StatusText = "OK", Bytes = bytes };
+    }
+
+    private async Task<HttpResult> ExchangeAsync(CancellationTokenSource silence)
+    {
+        if (!Uri.TryCreate(call.Url, UriKind.Absolute, out var target) || target.Scheme is not ("http" or "https"))
+            throw new UriFormatException("The link is not an http or https address.");
+
+        using var request = CreateRequest(target);
+        silence.CancelAfter(call.StallTimeout);
+        using var response = await HttpConnections.For(call, target, silence.Token).SendAsync(request, silence.Token);
+        Volatile.Write(ref _expectedLength, response.Content.Headers.ContentLength ?? -1);
+
+        await using var body = await response.Content.ReadAsStreamAsync(silence.Token);
+        var bytes = Array.Empty<byte>();
+        if (response.IsSuccessStatusCode && call.SavePath is { } path)
+            await SaveAsync(body, path, silence);
+        else
+            bytes = await CollectAsync(body, silence);
+
+        var status = (int)response.StatusCode;
+        return new HttpResult(HttpOutcome.Answered, response.IsSuccessStatusCode ? null : $"{status} {response.ReasonPhrase}")
+        {
+            Status = status,
+            StatusText = response.ReasonPhrase ?? "",
+            RedirectTarget = status / 100 == 3 && response.Headers.Location is { } to ? new Uri(target, to).AbsoluteUri : null,
+            Bytes = bytes,
+        };
+    }
+
+    private HttpRequestMessage CreateRequest(Uri target)
+    {
+        var request = new HttpRequestMessage(call.Body is null ? HttpMethod.Get : HttpMethod.Post, target);
+        if (call.Body is not null)
+        {
+            request.Content = new ByteArrayContent(call.Body);
+            if (call.ContentType is not null)
+                request.Content.Headers.ContentType = MediaTypeHeaderValue.Parse(call.ContentType);
+        }
+
+        foreach (var (name, value) in call.Headers)
+            request.Headers.Add(name, value);
+
+        return request;
+    }
+
+    private async Task<byte[]> CollectAsync(Stream body, CancellationTokenSource silence)
+    {
+        var memory = new MemoryStream((int)Math.Min(ExpectedLength ?? 0, MostReserved));
+        await CopyAsync(body, memory.Write, silence);
+        return memory.Length == memory.Capacity ? memory.GetBuffer() : memory.ToArray();
+    }
+
+    private async Task SaveAsync(Stream body, string path, CancellationTokenSource silence)
+    {
+        UnlessAborted(() => _file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0));
+        await CopyAsync(body, WriteToFile, silence);
+        UnlessAborted(() => _file!.Dispose());
+    }
+
+    private async Task CopyAsync(Stream body, Action<byte[], int, int> write, CancellationTokenSource silence)
+    {
+        var block = ArrayPool<byte>.Shared.Rent(BlockSize);
+        try
+        {
+            while (true)
+            {
+                silence.CancelAfter(call.StallTimeout);
+                var count = await body.ReadAsync(block, silence.Token);
+                if (count == 0)
+                    return;
+
+                write(block, 0, count);
+                Interlocked.Add(ref _receivedLength, count);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
+        }
+    }
+
+    private void WriteToFile(byte[] block, int offset, int count)
+    {
+        lock (_fileGate)
+        {
+            _abort.Token.ThrowIfCancellationRequested();
+            _file!.Write(block, offset, count);
+        }
+    }
+
+    private void UnlessAborted(Action useFile)
+    {
+        lock (_fileGate)
+        {
+            _abort.Token.ThrowIfCancellationRequested();
+            useFile();
+        }
+    }
+
+    private void DiscardFile()
+    {
+        lock (_fileGate)
+        {
+            if (_file is not { } file)
+                return;
+
+            _file = null;
+            try
+            {
+                file.Dispose();
+                File.Delete(file.Name);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                // The call reports that it did not succeed, which is what keeps the file from being used.
+            }
+        }
+    }
+}

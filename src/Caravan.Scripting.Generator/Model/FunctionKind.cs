@@ -1,0 +1,9 @@
+namespace Caravan.Scripting.Generator;
+
+internal enum FunctionKind
+{
+    Constructor,
+    Static,
+    Instance,
+    Operator,
+}

@@ -1,0 +1,72 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using static Caravan.Scripting.LuaApi;
+
+namespace Caravan.Scripting;
+
+/// <summary>The one door through which Lua calls managed code.</summary>
+internal sealed unsafe class Gateway
+{
+    private readonly List<ScriptMember> _members = [];
+
+    /// <summary>Lua keeps one pointer's room in front of each thread, and copies it into every new coroutine.</summary>
+    public static ref nint OwnerOf(nint thread) => ref ((nint*)thread)[-1];
+
+    public void Push(LuaStack stack, ScriptMember member)
+    {
+        stack.PushInteger(_members.Count);
+        _members.Add(member);
+        lua_pushcclosure(stack.Thread, &Enter, 1);
+    }
+
+    /// <summary>Pushes a table of functions by their keys.</summary>
+    public void PushAll(LuaStack stack, Dictionary<string, ScriptMember> members)
+    {
+        var table = stack.PushTable();
+        foreach (var (key, member) in members)
+        {
+            stack.PushText(key);
+            Push(stack, member);
+            lua_rawset(stack.Thread, table);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int Enter(nint thread)
+    {
+        var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
+        var member = state.Gateway._members[(int)lua_tointegerx(thread, FirstUpvalue, null)];
+        try
+        {
+            return member.Body(new LuaStack(thread, state));
+        }
+        catch (Exception failure)
+        {
+            RaiseOnReturn(new LuaStack(thread, state), $"{member.Name}: {Explain(failure)}");
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// Raising the error here would jump over managed frames, which skips their clean-up and can end the process. So the
+    /// message is left in a to-be-closed table, whose closing raises it once this call has returned to Lua.
+    /// </summary>
+    private static void RaiseOnReturn(LuaStack stack, string message)
+    {
+        stack.Top = 0;
+        var failure = stack.PushTable();
+        stack.PushText(message);
+        lua_rawseti(stack.Thread, failure, 1);
+        stack.PushReference(stack.State.Prelude.FailureMetatable);
+        lua_setmetatable(stack.Thread, failure);
+        lua_toclose(stack.Thread, failure);
+    }
+
+    private static string Explain(Exception failure) => failure switch
+    {
+        ScriptException => failure.Message,
+        // These say nothing without their trace.
+        NullReferenceException or IndexOutOfRangeException or InvalidCastException => failure.ToString(),
+        _ => $"{failure.GetType().Name}: {failure.Message}",
+    };
+}

@@ -1,0 +1,109 @@
+using static Caravan.Scripting.LuaApi;
+
+namespace Caravan.Scripting;
+
+// Calls by dotted name, such as "ava_move.UpdateMove". An error goes to Failed and into the result; logging it is left to
+// the caller. Speed: these run every frame, so the generic forms box nothing and names are split only once.
+public sealed partial class LuaState
+{
+    /// <summary>For each name, the registry keys of its parts as Lua strings.</summary>
+    private readonly Dictionary<string, int[]> _paths = [];
+
+    public CallResult Call(string name) => CallByName<None, None, None>(name, 0, default, default, default);
+
+    public CallResult Call<T>(string name, T argument) => CallByName<T, None, None>(name, 1, argument, default, default);
+
+    public CallResult Call<T1, T2>(string name, T1 first, T2 second) => CallByName<T1, T2, None>(name, 2, first, second, default);
+
+    public CallResult Call<T1, T2, T3>(string name, T1 first, T2 second, T3 third) => CallByName(name, 3, first, second, third);
+
+    /// <summary>Calls a function with the elements of a list as its arguments.</summary>
+    public CallResult CallWith(string name, ReadOnlySpan<object?> arguments) => CallByName(name, arguments, wantsValue: false);
+
+    /// <summary>Calls a function for its first result.</summary>
+    public CallResult Ask(string name) => CallByName(name, [], wantsValue: true);
+
+    /// <summary>Calls a function with one argument, which may be null, for its first result.</summary>
+    public CallResult Ask(string name, object? argument) => CallByName(name, [argument], wantsValue: true);
+
+    private CallResult CallByName<T1, T2, T3>(string name, int count, T1 first, T2 second, T3 third)
+    {
+        if (IsClosed)
+            return default;
+
+        var path = PathOf(name);
+        using var call = Enter(path.Length + count);
+        if (!TryPushFunction(call, name, path, out var miss))
+            return miss;
+
+        if (count > 0)
+            Codecs.Any.PushUnboxed(call.Stack, first);
+        if (count > 1)
+            Codecs.Any.PushUnboxed(call.Stack, second);
+        if (count > 2)
+            Codecs.Any.PushUnboxed(call.Stack, third);
+        return call.TryInvoke(count, 0) is { } error ? Fail(error) : new CallResult(true);
+    }
+
+    private CallResult CallByName(string name, ReadOnlySpan<object?> arguments, bool wantsValue)
+    {
+        if (IsClosed)
+            return default;
+
+        var path = PathOf(name);
+        using var call = Enter(path.Length + arguments.Length);
+        if (!TryPushFunction(call, name, path, out var miss))
+            return miss;
+
+        Codecs.Any.PushAll(call.Stack, arguments);
+        if (call.TryInvoke(arguments.Length, 1) is { } error)
+            return Fail(error);
+        return new CallResult(true, null, wantsValue ? Codecs.Any.Read(call.Stack, call.Stack.Top) : null);
+    }
+
+    private bool TryPushFunction(in LuaCall call, string name, int[] path, out CallResult miss)
+    {
+        miss = default;
+        call.Stack.PushReference(Prelude.TraceHandler);
+        var found = lua_rawgeti(_thread, Registry, Globals);
+        var depth = 0;
+        for (; depth < path.Length && found == LuaType.Table; depth++)
+        {
+            lua_rawgeti(_thread, Registry, path[depth]);
+            found = lua_rawget(_thread, -2);
+        }
+
+        if (depth == path.Length && found == LuaType.Function)
+            return true;
+
+        // A module may inherit its functions or load itself on demand. That runs metamethods, which only Lua may do.
+        call.Stack.PushReference(Prelude.FindFunction);
+        call.Stack.PushText(name);
+        if (call.TryInvoke(1, 1) is not { } error)
+            return call.Stack.TypeAt(-1) == LuaType.Function;
+
+        miss = Fail(error);
+        return false;
+    }
+
+    private int[] PathOf(string name) => _paths.TryGetValue(name, out var path) ? path : _paths[name] = SplitPath(name);
+
+    private int[] SplitPath(string name)
+    {
+        using var call = Enter();
+        var stack = call.Stack;
+        return Array.ConvertAll(name.Split('.'), part =>
+        {
+            stack.PushText(part);
+            return stack.PopReference();
+        });
+    }
+
+    private CallResult Fail(ScriptError error)
+    {
+        Report(error);
+        return new CallResult(true, error);
+    }
+
+    private readonly struct None;
+}

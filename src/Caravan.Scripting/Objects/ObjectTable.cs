@@ -1,0 +1,125 @@
+using static Caravan.Scripting.LuaApi;
+
+namespace Caravan.Scripting;
+
+/// <summary>The managed objects that scripts hold. Each has a slot here until Lua collects its userdata.</summary>
+/// <param name="cache">The registry key of a weak table from slot to userdata, which keeps one object one Lua value.</param>
+internal sealed unsafe class ObjectTable(int cache)
+{
+    private readonly Dictionary<object, int> _slotOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<int> _free = new();
+    private Slot[] _slots = new Slot[256];
+
+    // Slot 0 stays empty, and stands for "no object".
+    private int _highest;
+
+    public int Count => _highest - _free.Count;
+
+    public object? LiveTarget(int slot)
+    {
+        ref var entry = ref _slots[slot];
+        return entry.Mortal == null || entry.Mortal.IsAlive() ? entry.Target : null;
+    }
+
+    public CollectionView? ViewOf(int slot) => _slots[slot].View;
+
+    /// <summary>Pushes an object's userdata, or nil for one that is destroyed. A collection comes with its view.</summary>
+    public void Push(LuaStack stack, object target, CollectionView? view = null)
+    {
+        if (target is EngineObject mortal && !mortal.IsAlive())
+        {
+            stack.PushNil();
+            return;
+        }
+
+        if (TryFindSlot(target, out var slot) && TryPushCached(stack, slot))
+        {
+            // A view that knows the type of the items is better than one that does not.
+            if (view is { IsTyped: true })
+                _slots[slot].View = view;
+            return;
+        }
+
+        var classes = stack.State.Classes;
+        var metatable = view == null ? classes.ShapeOf(stack, target.GetType()).Metatable : stack.State.Prelude.ViewMetatable;
+        slot = Take(target, view);
+        Userdata.PushSlot(stack, slot, metatable);
+        stack.PushReference(cache);
+        stack.PushCopy(-2);
+        lua_rawseti(stack.Thread, -2, slot);
+        stack.Pop();
+    }
+
+    /// <summary>The finalizer of the userdata in argument 1.</summary>
+    public void Release(LuaStack stack)
+    {
+        var head = Userdata.At(stack, 1);
+        if (head == null || head->Slot == 0)
+            return;
+
+        Empty(head->Slot);
+        _free.Push(head->Slot);
+        // A script's own finalizer can bring the userdata back; it must not then reach the slot's next tenant.
+        head->Slot = 0;
+    }
+
+    /// <summary>
+    /// Lets go of destroyed objects. An object that holds a script callback, which in turn holds the object, is a ring
+    /// that neither collector can see whole.
+    /// </summary>
+    public void ForgetDestroyed()
+    {
+        for (var slot = 1; slot <= _highest; slot++)
+        {
+            if (LiveTarget(slot) == null)
+                Empty(slot);
+        }
+    }
+
+    private bool TryFindSlot(object target, out int slot)
+    {
+        slot = target is IRemembersSlot hinted ? hinted.Slot : 0;
+        return (slot > 0 && slot <= _highest && _slots[slot].Target == target) || _slotOf.TryGetValue(target, out slot);
+    }
+
+    /// <summary>Fails for a userdata that Lua has given up and not yet finalized. The object then takes a second slot.</summary>
+    private bool TryPushCached(LuaStack stack, int slot)
+    {
+        stack.PushReference(cache);
+        var found = lua_rawgeti(stack.Thread, -1, slot) == LuaType.Userdata;
+        if (found)
+            lua_copy(stack.Thread, -1, -2);
+        stack.Pop(found ? 1 : 2);
+        return found;
+    }
+
+    private int Take(object target, CollectionView? view)
+    {
+        if (!_free.TryPop(out var slot))
+            slot = ++_highest;
+        if (slot == _slots.Length)
+            Array.Resize(ref _slots, slot * 2);
+
+        _slots[slot] = new Slot { Target = target, Mortal = target as EngineObject, View = view };
+        _slotOf[target] = slot;
+        if (target is IRemembersSlot hinted)
+            hinted.Slot = slot;
+        return slot;
+    }
+
+    private void Empty(int slot)
+    {
+        if (_slots[slot].Target is { } target && _slotOf.TryGetValue(target, out var current) && current == slot)
+            _slotOf.Remove(target);
+        _slots[slot] = default;
+    }
+
+    private struct Slot
+    {
+        public object? Target;
+
+        // Speed: the target again when it can be destroyed, which saves a cast on every call.
+        public EngineObject? Mortal;
+        public CollectionView? View;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Caravan.Widgets;
+
+[Exposed]
+public enum ButtonState
+{
+    Normal,
+    Hover,
+    Pressed,
+    Disabled,
+}

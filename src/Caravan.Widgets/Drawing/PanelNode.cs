@@ -1,0 +1,71 @@
+namespace Caravan.Widgets;
+
+/// <summary>An object below a panel that carries a widget, an anchor or another panel, or leads to one that does.</summary>
+internal sealed class PanelNode
+{
+    private Vector3 _position, _scale;
+    private Quaternion _rotation;
+
+    public PanelNode? Parent { get; private set; }
+
+    /// <summary>
+    /// Null for a node that lies where its parent does: a widget on the panel's object, or an object's second one.
+    /// </summary>
+    public Transform? Place { get; private set; }
+
+    public UIWidget? Widget { get; set; }
+
+    public UIPanel? Panel { get; set; }
+
+    public Anchor? Anchor { get; set; }
+
+    public int Depth { get; set; }
+
+    /// <summary>
+    /// From its space into the panel's. Built from local poses, so it stays exactly the same when the panel moves.
+    /// </summary>
+    public Matrix4x4 ToPanel;
+
+    /// <summary>Its widget's alpha times that of the widgets above it.</summary>
+    public float Alpha { get; private set; }
+
+    public bool HasMoved { get; private set; }
+
+    /// <summary>The quads that the panel's mesh sets aside for it.</summary>
+    public int FirstQuad, QuadRoom;
+
+    /// <summary>What those quads are drawn with.</summary>
+    public (Texture? Texture, bool CanGrey) Look;
+
+    public void Reset(PanelNode? parent, Transform? place)
+    {
+        (Parent, Place, Depth) = (parent, place, parent?.Depth ?? 0);
+        (Widget, Panel, Anchor, Look) = (null, null, null, default);
+        (QuadRoom, Alpha) = (0, float.NaN);
+    }
+
+    /// <summary>Follows the object and the nodes above, which must have been updated. True when it moved or faded.</summary>
+    public bool Update()
+    {
+        HasMoved = float.IsNaN(Alpha) || Parent is { HasMoved: true }
+            || (Place is { } place
+                && (place.LocalPosition != _position || place.LocalScale != _scale || place.LocalRotation != _rotation));
+        if (HasMoved)
+            ToPanel = ReadLocalMatrix() * (Parent?.ToPanel ?? Matrix4x4.Identity);
+
+        float before = Alpha;
+        Alpha = (Parent?.Alpha ?? 1) * (Widget?.alpha ?? 1);
+        return HasMoved || Alpha != before;
+    }
+
+    private Matrix4x4 ReadLocalMatrix()
+    {
+        if (Place is null)
+            return Matrix4x4.Identity;
+
+        (_position, _rotation, _scale) = (Place.LocalPosition, Place.LocalRotation, Place.LocalScale);
+        var local = Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(_rotation);
+        local.Translation = _position;
+        return local;
+    }
+}

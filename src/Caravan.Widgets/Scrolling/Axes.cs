@@ -1,0 +1,9 @@
+namespace Caravan.Widgets;
+
+[Exposed]
+public enum Axes
+{
+    Horizontal,
+    Vertical,
+    Both,
+}

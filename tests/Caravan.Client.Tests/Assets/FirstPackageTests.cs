@@ -1,0 +1,72 @@
+namespace Caravan.Client.Tests;
+
+public class FirstPackageTests : UpdateTest
+{
+    private const string Marker = "copyStreamingToLocal";
+
+    [Theory]
+    [InlineData(7, PlatformKind.Windows, true)]
+    [InlineData(4, PlatformKind.Windows, false)]
+    [InlineData(4, PlatformKind.Android, true)]
+    [InlineData(5, PlatformKind.Ios, false)]
+    [InlineData(6, PlatformKind.Ios, true)]
+    public void The_build_and_the_platform_decide_whether_it_is_unpacked(int package, PlatformKind platform, bool isUnpacked)
+    {
+        using var client = Game.Data("packgeType", package).On(platform).Start();
+        Assert.Equal(isUnpacked, File.Exists(GlobalPath.PATH_ASSETBUNDLE + "first.asset"));
+    }
+
+    [Fact]
+    public void Every_zip_is_unpacked_into_an_emptied_folder_and_only_once()
+    {
+        var names = Enumerable.Range(10, 17).ToList();
+        Game.Resource("txt/list_asset_first.txt", string.Join('\n', names.Select(name => $"{name}|.zip")));
+        names.ForEach(name => Game.Packaged($"assets/{name}.zip", Zip($"{name}.asset={name}")));
+        using var client = Game.Writable("assets/old/stale.asset", "").Start();
+        Assert.Equal(names.Select(name => $"assets/{name}.asset={name}"), Installed().Split(' '));
+        Assert.Equal("1", Stored(Marker));
+        Assert.Empty(client.Errors);
+
+        File.WriteAllText(GlobalPath.PATH_ASSETBUNDLE + "10.asset", "patched");
+        client.Relaunch();
+        client.WaitForMain();
+        Assert.StartsWith("assets/10.asset=patched ", Installed());
+    }
+
+    [Fact]
+    public void An_empty_list_is_an_error_that_lets_the_game_start()
+    {
+        using var client = Game.Resource("txt/list_asset_first.txt", "").Start();
+        Assert.Equal(("[Error] error : 首包资源为空", "1"), (Assert.Single(client.Errors), Stored(Marker)));
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("no zip")]
+    [InlineData("empty file")]
+    [InlineData("damaged")]
+    [InlineData("escaping")]
+    public void A_zip_that_fails_leaves_no_marker_and_can_be_tried_again(string fault)
+    {
+        Game.Resource("txt/list_asset_first.txt", "bad|.zip\nfirst|.zip");
+        if (fault != "missing")
+        {
+            Game.Packaged("assets/bad.zip", fault switch
+            {
+                "no zip" => new byte[100],
+                "damaged" => DamagedZip(),
+                "escaping" => Zip("../../escaped=1"),
+                _ => [],
+            });
+        }
+        using var client = Game.Launch();
+        Assert.StartsWith("资源解压失败", client.WaitForAlert());
+        Assert.Null(Stored(Marker));
+        AssertNothingEscaped(client);
+
+        client.Folder.Write("game/streaming/assets/bad.zip", Zip("good.asset=2"));
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal(("assets/first.asset=1 assets/good.asset=2", "1"), (Installed(), Stored(Marker)));
+    }
+}

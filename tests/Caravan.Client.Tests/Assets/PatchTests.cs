@@ -1,0 +1,298 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Caravan.Client.Tests;
+
+public class PatchTests : UpdateTest
+{
+    private const string Downloads = "/data/jqvernew/w64/";
+    private const string LastZip = Downloads + "106/lua.zip";
+    private const string Unpatched = "assets/first.asset=1";
+    private const string Patched = "assets/a.asset=106 assets/first.asset=105 lua/b.lua=105 lua/deep/c.lua=106";
+
+    private readonly OrderedDictionary<string, byte[]> _zips = new()
+    {
+        [Downloads + "105/assets.zip"] = Zip("a.asset=105", "first.asset=105"),
+        [Downloads + "105/lua.zip"] = Zip("b.lua=105", "deep/c.lua=105"),
+        [Downloads + "106/assets.zip"] = Zip("a.asset=106"),
+        [LastZip] = Zip("deep/c.lua=106"),
+    };
+
+    public PatchTests()
+    {
+        Server.On(Versions, request => request.Query["lastsvn"] == "106" ? "1|0 B||0||0" : "1|3 KB|105,106|2||0");
+        foreach (var (path, zip) in _zips)
+            Server.On(path, zip);
+    }
+
+    [Fact]
+    public void Patches_are_applied_oldest_first_and_offered_only_once()
+    {
+        using var client = Game.Launch();
+        Assert.Equal("检查到有[00FF00]3 KB[-]可更新资源包\n请点击更新", client.WaitForAlert());
+        var tips = new List<string?>();
+        client.Host.Presenting = () => tips.Add(client.LoadingTip()?.TrimEnd('.'));
+        client.AnswerAlert();
+        client.WaitForMain();
+
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+        Assert.Equal(_zips.Keys, Server.Requests.Select(request => request.Path).Where(path => path.HasPrefix(Downloads)));
+        Assert.Equal(Versions + "?plat=w64&channelid=3&lastsvn=0&flag=1?r=020", Server.RequestsTo(Versions)[0].Target);
+        Assert.Subset(tips.ToHashSet(), new HashSet<string?> { "正在拼命下载资源: 2/4", "正在拼命下载资源: 4/4", "正在解压文件(4/4)" });
+        Assert.Null(client.LoadingTip());
+        Assert.Single(client.Messages, "CMainwork.InitGame");
+        Assert.Empty(client.Errors);
+        var funnel = new[] { "30", "31", "35" };
+        client.StepUntil(() => funnel.All(step => Server.Requests.Any(request => request.Query["step"] == step)));
+
+        client.Relaunch();
+        client.WaitForMain();
+        Assert.Single(Server.RequestsTo(LastZip));
+    }
+
+    [Fact]
+    public void The_scripts_that_run_are_the_patched_ones()
+    {
+        var main = RC4Crypto.RC4.EncryptEx("function main() edition = 2 end"u8.ToArray(), "key")!;
+        Server.On(LastZip, Zip("main.lua=" + Encoding.Latin1.GetString(main)));
+        using var client = Accept();
+        client.WaitForMain();
+        Assert.Equal(2, client.Eval<int>("edition"));
+    }
+
+    [Theory]
+    [InlineData("""{"res":1}""", false)]
+    [InlineData("""{"other":0}""", true)]
+    [InlineData("not wrapped", true)]
+    [InlineData("silence", true)]
+    public void Without_the_audits_leave_no_version_is_asked_for(string answer, bool isAllowed)
+    {
+        Server.On(Audit, answer switch
+        {
+            ['{', ..] => TwoLayerText.EncodeString(answer),
+            "silence" => WebReply.Silence,
+            _ => answer,
+        });
+        using var client = Game.Launch();
+        if (answer == "silence")
+            UpdateStep.Patience = TimeSpan.FromSeconds(0.2);
+        client.WaitForMain();
+        Assert.Empty(Server.RequestsTo(Versions));
+        Assert.Equal(isAllowed, client.Eval<bool>("CSubPackageManager.getInstance():IsCanDownloadPackage()"));
+    }
+
+    [Theory]
+    [InlineData("1|3 KB|105|2|", "")]
+    [InlineData("1|3 KB|105|2||0|", "")]
+    [InlineData("0|3 KB|105|2||0", "")]
+    [InlineData("1|3 KB|105|two||0", "")]
+    [InlineData("1|0 B|105|2||0", "")]
+    [InlineData("1|3 KB|105|3|http://127.0.0.1/new|0", "")]
+    [InlineData("1|3 KB|105|3||1", "Have big version")]
+    [InlineData("1|3 KB|105|3|file:///bin/sh|1", "Have big version")]
+    [InlineData("1|3 KB|105,../../escaped|2||0", "refused")]
+    [InlineData("1|3 KB||2||0", "refused")]
+    public void An_answer_that_is_of_no_use_lets_the_game_start_as_it_is(string answer, string error)
+    {
+        Server.On(Versions, answer);
+        using var client = Game.Start();
+        Assert.Equal((Unpatched, "0"), (Installed(), Stored("miniVersion")));
+        Assert.Equal(error == "" ? 0 : 1, client.Errors.Count);
+        Assert.All(client.Errors, line => Assert.Contains(error, line));
+    }
+
+    [Theory]
+    [InlineData("1", false)]
+    [InlineData("2", true)]
+    public void A_newer_application_is_fetched_in_the_browser(string mode, bool canCancel)
+    {
+        Server.On(Versions, $"1|3 KB|105|3|https://127.0.0.1/new|{mode}");
+        using var client = Game.Launch();
+        Assert.StartsWith("有新版本啦！", client.WaitForAlert());
+        Assert.Equal(canCancel, client.AlertOffersCancel());
+        client.AnswerAlert();
+        Assert.Equal(("https://127.0.0.1/new", true), (Assert.Single(client.Host.OpenedPages).AbsoluteUri, Platform.IsQuitting));
+    }
+
+    [Fact]
+    public void Declining_a_newer_application_leads_to_the_patch()
+    {
+        Server.On(Versions, "1|3 KB|105|3|https://127.0.0.1/new|2");
+        using var client = Game.Launch();
+        client.AnswerAlert(isOk: false);
+        Assert.StartsWith("检查到有", client.WaitForAlert());
+    }
+
+    [Theory]
+    [InlineData("error", "Status Code: 503")]
+    [InlineData("redirect", "Maybe is 404")]
+    [InlineData("hang up", "Request Finished with Error!")]
+    [InlineData("short", "Request Finished with Error!")]
+    [InlineData("stall", "Processing the request Timed Out!")]
+    [InlineData("short without length", "central directory")]
+    [InlineData("no zip", "central directory")]
+    [InlineData("damaged", "CRC")]
+    public void A_bad_download_changes_nothing_and_is_fetched_again_on_request(string fault, string logged)
+    {
+        var zip = _zips[LastZip];
+        Server.On(LastZip, _ =>
+        {
+            Server.On(LastZip, zip);
+            return fault switch
+            {
+                "error" => WebReply.Error(503),
+                "redirect" => WebReply.Redirect(Server.Url(LastZip)),
+                "hang up" => WebReply.HangUp,
+                "short" => WebReply.Short(zip),
+                "stall" => WebReply.Stall(zip),
+                "short without length" => WebReply.WithoutLength(zip[..^30]),
+                "no zip" => "<html>Sign in to use this network</html>",
+                _ => DamagedZip(),
+            };
+        });
+        using var client = Accept();
+        if (fault == "stall")
+            UpdateStep.Patience = TimeSpan.FromSeconds(3);
+        Assert.StartsWith("资源下载失败", client.WaitForAlert());
+        Assert.Contains(logged, client.Log);
+        Assert.Equal(
+            ["105_assets.zip", "105_lua.zip", "106_assets.zip", "assets/first.asset", "data_game.txt"], WritableFiles().Keys);
+        Assert.EndsWith(Unpatched, Installed());
+
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+        Assert.Single(Server.RequestsTo(Downloads + "105/assets.zip"));
+    }
+
+    [Fact]
+    public void Zips_without_a_length_without_entries_or_with_escaping_ones_complete()
+    {
+        Server.On(Downloads + "105/assets.zip", Zip()).On(Downloads + "105/lua.zip", Zip("../../escaped=1"))
+            .On(LastZip, WebReply.WithoutLength(_zips[LastZip]));
+        using var client = Accept();
+        client.WaitForMain();
+        Assert.Equal("assets/a.asset=106 assets/first.asset=1 lua/deep/c.lua=106", Installed());
+        AssertNothingEscaped(client);
+    }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("of another key")]
+    [InlineData("of another zip")]
+    [InlineData("noise")]
+    public void A_build_with_a_key_takes_only_what_is_signed_for_it(string signature)
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        using var stranger = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        Game.Setting("patchPublicKey", Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
+        foreach (var (path, zip) in _zips)
+            Server.On(path + ".sig", Sign(key, zip));
+        Server.On(LastZip + ".sig", signature switch
+        {
+            "missing" => WebReply.Error(404),
+            "of another key" => Sign(stranger, _zips[LastZip]),
+            "of another zip" => Sign(key, Zip()),
+            _ => "noise",
+        }, Sign(key, _zips[LastZip]));
+
+        using var client = Accept();
+        Assert.StartsWith("资源下载失败", client.WaitForAlert());
+        Assert.EndsWith(Unpatched, Installed());
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal(Patched, Installed());
+
+        static WebReply Sign(ECDsa key, byte[] zip) =>
+            key.SignData(zip, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence);
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_written_keeps_the_old_version_and_offers_another_try()
+    {
+        using var client = Game.Writable("lua/deep/c.lua/in the way", "").Launch();
+        client.AnswerAlert();
+        Assert.StartsWith("资源解压失败", client.WaitForAlert());
+        Assert.Equal("0", Stored("miniVersion"));
+
+        Directory.Delete(GlobalPath.PATH_LUA + "deep/c.lua", recursive: true);
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+        Assert.Single(Server.RequestsTo(LastZip));
+    }
+
+    [Fact]
+    public void Whatever_a_kill_leaves_on_the_disk_a_start_with_no_network_runs_all_of_the_patch_or_none()
+    {
+        var states = RecordDiskStates();
+        Server.On(Audit, WebReply.HangUp);
+        var outcomes = new SortedSet<string>();
+        foreach (var state in states)
+        {
+            var audits = Server.RequestsTo(Audit).Count;
+            using var client = LaunchOn(state);
+            client.WaitForMain();
+            outcomes.Add(string.Join(' ', WritableFiles().Where(file => Path.GetExtension(file.Key) is ".asset" or ".lua")
+                .Select(file => $"{file.Key}={Encoding.Latin1.GetString(file.Value)}")));
+            Assert.True(Server.RequestsTo(Audit).Count > audits, "The audit was left out.");
+        }
+        Assert.Equal([Patched, Unpatched], outcomes);
+    }
+
+    [Fact]
+    public void Whatever_a_kill_leaves_on_the_disk_the_next_start_ends_up_to_date()
+    {
+        var states = RecordDiskStates();
+        Assert.True(states.Count >= 10, $"Only {states.Count} states were seen.");
+        foreach (var state in states)
+        {
+            using var client = LaunchOn(state);
+            client.StepUntil(() => client.AlertText() is not null || client.Messages.Contains("CMainwork.InitGame"));
+            if (client.AlertText() is not null)
+                client.AnswerAlert();
+            client.WaitForMain();
+            Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+        }
+    }
+
+    private TestClient LaunchOn(SortedDictionary<string, byte[]> state)
+    {
+        var client = Game.Launch();
+        foreach (var (path, bytes) in state)
+            client.Folder.Write($"data/caravan-data/{path}", bytes);
+        return client;
+    }
+
+    private TestClient Accept()
+    {
+        var client = Game.Launch();
+        client.AnswerAlert();
+        return client;
+    }
+
+    /// <summary>The writable folder after each frame of a first start, and in the middle of writing each file.</summary>
+    private List<SortedDictionary<string, byte[]>> RecordDiskStates()
+    {
+        List<SortedDictionary<string, byte[]>> states = [[]];
+        using var client = Game.Launch();
+        client.Host.Presenting = () =>
+        {
+            // The game data is written last, so within a frame the other files change before it does.
+            foreach (var (path, bytes) in WritableFiles().OrderBy(file => file.Key == "data_game.txt"))
+            {
+                if (states[^1].TryGetValue(path, out var before) && before.SequenceEqual(bytes))
+                    continue;
+                var last = states[^1];
+                var isReplacedWhole = Path.GetExtension(path) != ".zip" && (path != "assets/first.asset" || before is not null);
+                states.Add(new(last) { [isReplacedWhole ? path + ".partial" : path] = bytes[..(bytes.Length / 2)] });
+                states.Add(new(last) { [path] = bytes });
+                foreach (var gone in last.Keys.Where(name => !File.Exists(GlobalPath.AssetRoot + name)))
+                    states[^1].Remove(gone);
+            }
+        };
+        client.AnswerAlert();
+        client.WaitForMain();
+        return states;
+    }
+}

@@ -1,0 +1,133 @@
+namespace Caravan.Client.Tests;
+
+public class SubPackageTests : UpdateTest
+{
+    private const string Description = "/data/subpver/w64/2/4/5/2_ver.txt";
+    private const string List = "/files/2_4.asset";
+    private const string First = "/files/efx_a.asset";
+    private const string Second = "/files/b +.asset";
+    private const string Complete =
+        "assets/2_4.asset=efx_a.asset,,b +.asset assets/b +.asset=bbb assets/efx_a.asset=a assets/first.asset=1";
+
+    private readonly TestClient _client;
+    private readonly CallLog _progress;
+    private readonly CallLog _errors;
+
+    public SubPackageTests()
+    {
+        Server.On(Description, $"1|4|{Server.Url("/files/")}|4|2|5")
+            .On(List, "efx_a.asset,,b +.asset").On(First, "a").On(Second, "bbb");
+        _client = Game.Resource("txt/tb_subpackage_w64_trans.txt", "4|1|efx_a.asset").Start();
+        (_progress, _errors) = (_client.Record("progress"), _client.Record("failed"));
+        _client.Run("packages = CSubPackageManager.getInstance()");
+    }
+
+    private IEnumerable<string> Fetched =>
+        Server.Requests.Select(request => request.Path).Where(path => path.HasPrefix("/files/"));
+
+    public override void Dispose()
+    {
+        _client.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_package_reports_its_progress_and_then_replaces_the_default()
+    {
+        var defaults = CDefaultAssetManager.getInstance();
+        defaults.default_efx = "efx_plain";
+        Assert.Equal("efx_plain", defaults.CheckAsset("efx_a"));
+        Begin();
+        AssertCompletes();
+
+        Assert.Equal([0.0, 0.25, 1, 1], _progress.Select(call => (double)call[0]!));
+        Assert.Equal((0L, true), (_progress[0][1], (long)_progress[2][1]! > 0));
+        Assert.Equal("efx_a", defaults.CheckAsset("efx_a"));
+        Assert.Empty(_client.Errors);
+
+        // Files that are there already are counted, and left as they are.
+        Server.On(First, "z");
+        Begin();
+        _client.StepUntil(() => _progress.Count == 8);
+        Assert.Equal((Complete, 1.0), (Installed(), _progress[7][0]));
+    }
+
+    [Theory]
+    [InlineData(null, "", 400)]
+    [InlineData("0|4|PREFIX|4|2|5", "", 404)]
+    [InlineData("1|4|PREFIX|4|2", "", 404)]
+    [InlineData("1|4|PREFIX|4|two|5", "", 404)]
+    [InlineData("1|4|PREFIX|/../../../escaped|2|5", "", 404)]
+    [InlineData("1|4|PREFIX|4|1|5", "", 403)]
+    [InlineData("1|4|PREFIX|4|2|13", "", 500)]
+    [InlineData("1|4|PREFIX|4|2|5", "", 100)]
+    [InlineData("1|4|PREFIX|4|2|5", ",,", 100)]
+    [InlineData("1|4|PREFIX|4|2|5", "efx_a.asset,../../escaped", 404)]
+    [InlineData("1|4|PREFIX|4|2|5", @"efx_a.asset,..\escaped", 404)]
+    public void A_package_that_cannot_be_had_gives_one_code_and_stores_nothing(string? answer, string list, long code)
+    {
+        Server.On(Description, answer is null ? WebReply.HangUp : answer.Replace("PREFIX", Server.Url("/files/"))).On(List, list);
+        Begin();
+        _client.StepUntil(() => _errors.Count > 0);
+        _client.Run("packages:Pause(false)");
+        _client.StepSeconds(3);
+        Assert.Equal((code, "assets/first.asset=1", null), (Assert.Single(_errors)[0], Installed(), Stored("subpackageIndex")));
+        Assert.False(CSubPackageManager.getInstance().IsOn);
+    }
+
+    [Fact]
+    public void A_file_that_fails_is_asked_for_again_a_second_later_and_ahead_of_the_rest()
+    {
+        Server.On(First, WebReply.Error(500), WebReply.Short("xx"u8.ToArray()), WebReply.WithoutLength("x"u8.ToArray()), "", "a");
+        Begin();
+        _client.StepUntil(() => _client.Errors.Count == 1);
+        _client.FrameTime = 0;
+        for (var frame = 0; frame < 50; frame++)
+        {
+            _client.Step();
+            Thread.Yield();
+        }
+        Assert.Equal([List, First], Fetched);
+
+        _client.FrameTime = 0.1;
+        AssertCompletes();
+        Assert.Equal([List, First, First, First, First, First, Second], Fetched);
+    }
+
+    [Theory]
+    [InlineData(First, new[] { List, First, Second, First })]
+    [InlineData(List, new[] { List, List, First, Second })]
+    public void What_a_pause_interrupts_is_fetched_before_the_package_counts_as_complete(string slow, string[] order)
+    {
+        Server.On(slow, WebReply.Silence, slow == List ? "efx_a.asset,,b +.asset" : "a");
+        Begin();
+        _client.StepUntil(() => Fetched.Contains(slow));
+        _client.Run("packages:Pause(true)");
+        _client.StepSeconds(3);
+        Assert.Null(Stored("subpackageIndex"));
+
+        _client.Run("packages:Pause(false)");
+        AssertCompletes();
+        Assert.Equal(order, Fetched);
+    }
+
+    [Fact]
+    public void A_pause_between_two_files_holds()
+    {
+        _client.Run("packages:BeginSubPackage(4, function(ratio) if ratio == 0.25 then packages:Pause(true) end end, nil)");
+        _client.StepUntil(() => File.Exists(GlobalPath.PATH_ASSETBUNDLE + "efx_a.asset"));
+        _client.StepSeconds(10);
+        Assert.Equal([List, First], Fetched);
+        _client.Run("packages:Pause(false)");
+        AssertCompletes();
+    }
+
+    private void Begin() => _client.Run("packages:BeginSubPackage(4, progress, failed)");
+
+    private void AssertCompletes()
+    {
+        _client.StepUntil(() => Stored("subpackageIndex") == "4");
+        Assert.Equal(Complete, Installed());
+        Assert.Empty(_errors);
+    }
+}

@@ -1,0 +1,69 @@
+using Quven.Util;
+
+namespace Caravan.Client.Tests;
+
+public class WordFilterTests
+{
+    [Theory]
+    [InlineData("色情 色情片", "看色情片吧", "看***吧")]
+    [InlineData("ab abcd", "abcx abcd", "**cx ****")]
+    [InlineData("ab bc", "abcbc", "**c**")]
+    [InlineData("abcd bc", "abc", "a**")]
+    [InlineData("爱情 後來", "愛情后来", "****")]
+    public void The_longest_word_is_masked_in_either_script(string words, string text, string masked) =>
+        Assert.Equal(masked, Filter(words).Replace(text, '*'));
+
+    [Fact]
+    public void Searches_go_by_start_then_length_and_only_some_fold()
+    {
+        var filter = Filter("ab abc bc 爱情");
+        Assert.Equal(["ab", "abc", "bc"], filter.FindAll("abcd"));
+        Assert.Equal(3, filter.IndexOfFirstBadWord("xxabc"));
+        Assert.Equal(("愛情", false), (filter.FindOne("有愛情"), filter.HasBadWord("有愛情")));
+    }
+
+    [Fact]
+    public void The_first_check_fetches_the_list_once_and_it_loads_over_several_frames()
+    {
+        var list = "\uFEFF" + string.Join("\r\n", Enumerable.Range(0, 500).Select(number => $"w{number}."));
+        using var server = new TestWebServer().On("/jq/shield_word", list);
+        using var client = new TestGame().Setting("testHost", server.Host).Start();
+        var checker = CBadWordChecker.getInstance();
+
+        Assert.Equal("w0.", checker.replaceBadWord("w0."));
+        client.StepUntil(() => checker.HasBadWord("w0."));
+        Assert.Equal("***** w222.", checker.replaceBadWord("w221. w222."));
+        client.Step(2);
+        Assert.True(checker.HasBadWord("w499."));
+        Assert.Single(server.RequestsTo("/jq/shield_word"));
+    }
+
+    [Theory]
+    [InlineData(true, "非法词库加载失败，本地配置不存在")]
+    [InlineData(false, "非法词库加载失败，请求后台失败：")]
+    public void A_list_that_cannot_be_had_is_logged_and_lets_everything_pass(bool useLocal, string error)
+    {
+        using var client = new TestGame().Start();
+        CBadWordChecker.getInstance().InitWord(useLocal);
+        client.StepUntil(() => client.Messages.Contains(error));
+        Assert.Equal("text", CBadWordChecker.getInstance().replaceBadWord("text"));
+    }
+
+    [Theory]
+    [InlineData("Ab3中~", true, 7.36f)]
+    [InlineData("Ab3_", false, 5.36f)]
+    [InlineData("中\n", false, 3.34f)]
+    [InlineData(null, true, 0)]
+    public void Names_are_checked_and_measured(string? name, bool allowed, float length)
+    {
+        Assert.Equal(allowed, CBadWordChecker.getInstance().CheckStrType(name));
+        Assert.Equal(length, CBadWordChecker.getInstance().GetStrLen(name), 0.001f);
+    }
+
+    private static TrieFilter Filter(string words)
+    {
+        var filter = new TrieFilter();
+        Array.ForEach(words.Split(' '), filter.AddKey);
+        return filter;
+    }
+}

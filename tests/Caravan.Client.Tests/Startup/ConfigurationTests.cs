@@ -1,0 +1,92 @@
+using System.Text.Json;
+
+namespace Caravan.Client.Tests;
+
+public class ConfigurationTests
+{
+    private static GameData Data => GameData.getInstance();
+
+    [Fact]
+    public void Saved_values_outlive_the_process_and_only_the_first_run_shares_its_views()
+    {
+        using var client = new TestGame().Start();
+        client.Run("""
+            local data = GameData.getInstance()
+            data:Save("count", 1); data:Save("名", "值"); data:Save("flag", true); data:Delete("miniVersion")
+            assert(not pcall(data.Save, data, "table", {}) and not pcall(data.Save, data, "nan", 0 / 0))
+            data:Save("half", 0.5)
+            """);
+        Assert.Equal("1", Data.GetSourceValue("count"));
+        Assert.Contains("\"count\":1,", File.ReadAllText(GlobalPath.PATH_GAME_DATA_ROOT));
+
+        client.Relaunch();
+        client.WaitForMain();
+        string[] keys = ["count", "名", "flag", "half", "miniVersion"];
+        Assert.Equal(["1", "值", "True", "0.5", null], keys.Select(Data.GetLocalValue));
+        Assert.Equal([null, null, null, null, "0"], keys.Select(Data.GetSourceValue));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1]")]
+    [InlineData("{\"bigVersion\": ")]
+    [InlineData("""{ "a": "\ud800" }""")]
+    [InlineData("""{ "a": 1e999 }""")]
+    public void A_damaged_local_copy_is_logged_and_rebuilt(string content)
+    {
+        using var client = new TestGame().Data("bigVersion", 4).Writable("data_game.txt", content).Start();
+        Assert.Contains("data_game.txt is rebuilt", Assert.Single(client.Errors));
+        Assert.Equal(4L, PlainJson.ParseObject(File.ReadAllText(GlobalPath.PATH_GAME_DATA_ROOT))!["bigVersion"]);
+    }
+
+    [Theory]
+    [InlineData(1, 5, "0", "http://test/jq/version?plat=a64", "http://test/data/subpver/a64/", 2)]
+    [InlineData(7, 5, "0", "http://api/jq/version?plat=w64", "http://cdn/data/subpver/w64/", 2)]
+    [InlineData(7, 5, "1", "http://test/jq/version?plat=w64", "http://test/data/subpver/w64/", 2)]
+    [InlineData(6, 9, "0", "https://api/jq/version?plat=y64", "https://cdn/data/subpver/y64/", 1)]
+    public void Links_follow_the_build(int package, int platform, string externalTest, string api, string content, int notice)
+    {
+        // Only the data is loaded: these hosts are not to be contacted.
+        using var client = new TestGame().Setting("testHost", "test").Setting("apiHost", "api").Setting("cdnHost", "cdn")
+            .Data("packgeType", package).Data("platformMacro", platform).Data("external_test", externalTest).Launch();
+        Data.Init(null);
+        ServerConfig.market = 30;
+
+        Assert.Equal((api, content), (GlobalPath.HotfixUrl, GlobalPath.SubPackageUrl));
+        Assert.Equal("http://test/jq/http_get_file", GlobalPath.HotfixUrlUpload1);
+        Assert.EndsWith($"/jq/notice/login_notice?t={notice}&s=12", GlobalPath.NoticeListLink("", "12"));
+        Assert.Contains("/jq/serverNew2/mark?mark=301&chid=", GlobalPath.ApplyHotfixUrl);
+    }
+
+    [Fact]
+    public void Without_hosts_there_are_no_links()
+    {
+        using var client = new TestGame().Setting("defaultUser", "guest").Start();
+        ServerConfig.initLocalTest();
+        Assert.Equal("", GlobalPath.LogUrl + GlobalPath.HotfixUrlDownload + GlobalPath.GetPointLink(10) + ServerConfig.serverURL);
+        Assert.Equal("guest", ServerConfig.userID);
+    }
+
+    [Theory]
+    [InlineData("{\n\"tesHost\": \"x\" }", "settings.json, line 2: there is no setting \"tesHost\"")]
+    [InlineData("{ \"luaKey\": 5 }", "line 1: \"luaKey\" must be a text in quotes.")]
+    [InlineData("{ \"luaKey\": null }", "\"luaKey\" must be a text in quotes.")]
+    [InlineData("{ \"luaKey\": secret }", "not a well-formed JSON object")]
+    [InlineData("{ \"luaKey\": \"x\"", "not a well-formed JSON object")]
+    [InlineData("null", "not a well-formed JSON object")]
+    [InlineData("", "not a well-formed JSON object")]
+    public void Bad_settings_say_what_is_wrong_and_where(string json, string message)
+    {
+        using var folder = new TempFolder();
+        folder.Write(BuildSettings.FileName, json);
+        Assert.Contains(message, Assert.Throws<DataException>(() => BuildSettings.Read(folder.Root)).Message);
+    }
+
+    [Fact]
+    public void Every_setting_is_documented()
+    {
+        var page = File.ReadAllText(Repository.PathOf("docs/settings.md"));
+        Assert.All(typeof(BuildSettings).GetProperties().Where(property => !property.GetMethod!.IsStatic),
+            setting => Assert.Contains($"| `{JsonNamingPolicy.CamelCase.ConvertName(setting.Name)}` |", page));
+    }
+}

@@ -1,0 +1,121 @@
+namespace Caravan.Client.Tests;
+
+public class PathFindingTests
+{
+    private static CAPathGrid Grid => CAPathGrid.getInstance();
+
+    [Theory]
+    [InlineData(7, 9, 0.3)]
+    [InlineData(40, 25, 0)]
+    [InlineData(60, 70, 0.25)]
+    [InlineData(45, 45, 0.55)]
+    [InlineData(130, 90, 0.42)]
+    public void Paths_are_those_of_a_plain_list_while_walls_come_and_go(int width, int depth, double density)
+    {
+        var (random, walls) = (new Random(width), new bool[width, depth]);
+        for (var i = 0; i < walls.Length; i++)
+            walls[i / depth, i % depth] = random.NextDouble() < density;
+        using var client = Start(new TestGame().Map(walls));
+        var plain = new PlainPathFinder(walls);
+
+        var found = 0;
+        for (var trip = 0; trip < 150; trip++)
+        {
+            // Walls of the map are opened and shut too, which joins and parts its regions.
+            for (var change = 0; change < 4; change++)
+            {
+                var (cell, isWall) = (AnyCell(), random.NextDouble() < Math.Max(density, 0.3));
+                Grid.changeItemWall(Grid.getItem(cell.Centre())!, isWall);
+                plain.SetWall(cell.X, cell.Z, isWall);
+            }
+
+            var (from, to) = (AnyCell(), AnyCell());
+            var path = Find(from, to);
+            Assert.Equal(plain.Find(from, to), path?.Select(point => point.Cell()));
+            found += path is null ? 0 : 1;
+        }
+        Assert.InRange(found, 10, 149);
+
+        (int X, int Z) AnyCell() => (random.Next(width), random.Next(depth));
+    }
+
+    [Fact]
+    public void A_path_cuts_corners_lies_on_the_floor_and_marks_its_bends()
+    {
+        using var client = Start(new TestGame().Map(TestMaps.Text("1,0,0,0", "0,1,0,0", "0,0,-1, 7\t"))
+            .Map(TestMaps.Text("2,2,2,2", "2,2.5,2,2", "2,2,3,4"), "Main_height"));
+        CSceneManager.getInstance().InitGrid();
+
+        var path = Find((0, 0), (2, 3))!;
+
+        Assert.Equal([new(1.5f, 2.5f, 1.5f), new(2.5f, 3, 2.5f), new Vector3(2.5f, 4, 3.5f)], path);
+        Assert.Equal(path, path.Select(point => Grid.getItem(point)!.pos));
+        Assert.Equal([true, false, true], path.Select(point => Grid.getItem(point)!.isRun));
+        client.SetGlobal("grid", Grid);
+        Assert.Equal(3, client.Eval<int>("#grid:getNeibourhood(grid:getItem(Vector3(-0.5, 0, 0)))"));
+        Assert.All(new[] { (0, 0), (0, 1), (3, 0), (-2, 0) }, end => Assert.Null(Find((0, 0), end)));
+    }
+
+    [Theory]
+    [InlineData("{\n}", "opening and a closing line", false)]
+    [InlineData("{\n{1,1},\n\n}\n", "line 3: too short", false)]
+    [InlineData("{\r\n{1,1},\r\n}\r\n", "line 2: \"1}\" is not a number", true)]
+    [InlineData("{\n{1,1},\n{1,0.5},\n}\n", "line 3: \"0.5\" is not a number", true)]
+    [InlineData("{\n{1,1},\n{1,1,1},\n}\n", "line 3: more than the 2 values", true)]
+    public void A_malformed_map_is_an_error_for_the_script_and_keeps_what_was_read(string text, string error, bool hasFirstCell)
+    {
+        using var client = new TestGame().Map(text).Start();
+
+        var message = client.Eval<string>("select(2, pcall(function() CAPathGrid.getInstance():InitGrid() end))");
+        client.Step(2);
+
+        Assert.Contains("public/map/Main", message);
+        Assert.Contains(error, message);
+        Assert.Equal(hasFirstCell, Grid.getItem(Vector3.Zero) is not null);
+        Assert.False(CMovePath.getInstance().isCanMovePoint(Vector3.Zero, new Vector3(1, 0, 2)));
+        Assert.Empty(client.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 0, 1, 3)] // Three of ring 1 are one step away; the first visited wins.
+    [InlineData(4, 4, 1, 3, 3)]
+    [InlineData(3, 2, 1, 3, 2)] // The searcher stands on the ring already.
+    [InlineData(0, 0, 2, 0, 0)]
+    public void The_nearest_free_cell_around_a_target_has_the_shortest_path(int fromX, int fromZ, int rings, int x, int z)
+    {
+        using var client = Start(new TestGame().Map(new bool[5, 5]));
+        Assert.Equal((x, z).Centre(), Grid.GetNearbyGrid((fromX, fromZ).Centre(), (2, 2).Centre(), rings));
+    }
+
+    [Fact]
+    public void Avatars_on_the_wall_layer_block_their_cells_which_clear_only_near_the_own_avatar()
+    {
+        using var client = Start(new TestGame().WithAvatars().Map(new bool[30, 1]));
+        client.Spawn(1, 0.5f, 0.5f);
+        var (first, second) = (client.Spawn(2, 3.5f, 0.5f), client.Spawn(3, 4.5f, 0.5f));
+        CamCtrl.getInstance().IsFollow = false;
+        first.Owner.Layer = second.Owner.Layer = Layers.Wall;
+        client.Step();
+        Assert.Equal(Vector3.Zero, Grid.GetNearbyGrid((0, 0).Centre(), (6, 0).Centre(), 1));
+
+        // The one that holds a cell keeps it, though the other comes first in the registry.
+        second.Transform.Position = (5, 0).Centre();
+        first.Transform.Position = (25, 0).Centre();
+        client.Step();
+        first.Transform.Position = (5, 0).Centre();
+        client.Step();
+
+        var blocked = Enumerable.Range(0, 30).Select(x => Grid.getItem((x, 0).Centre())!).Where(cell => cell.isWall);
+        Assert.Equal([(5, 3u), (25, 2u)], blocked.Select(cell => (cell.x, cell.uid)));
+    }
+
+    private static List<Vector3>? Find((int, int) from, (int, int) to) =>
+        CAPathFindPath.getInstance().FindingPath(from.Centre(), to.Centre());
+
+    private static TestClient Start(TestGame game)
+    {
+        var client = game.Start();
+        Grid.InitGrid();
+        return client;
+    }
+}

@@ -1,0 +1,81 @@
+namespace Caravan.Client.Tests;
+
+public class PathFollowingTests : WalkingTest
+{
+    [Fact]
+    public void Each_way_point_is_reported_in_centimetres_and_updates_go_on_until_the_path_is_cleared()
+    {
+        var updates = Client.Record("ava_move.UpdateMove");
+        Client.Run("walk(5, 5)");
+        Assert.Equal("350,550", Calls);
+        WaitForStop();
+        Assert.Equal("350,550 450,550 550,550", Calls);
+        AssertAt(Me, 5.5f, 5.5f, 0.1f);
+
+        var before = updates.Count;
+        Client.Step(2);
+        CPlayerStep.getInstance().ClearPath();
+        Client.Step(2);
+        Assert.Equal(before + 2, updates.Count);
+    }
+
+    [Theory]
+    [InlineData(0.045)]
+    [InlineData(0.15)]
+    public void Long_frames_lose_no_report(double frameTime)
+    {
+        Client.FrameTime = frameTime;
+        Me.moveMotion.moveSpeed = 10;
+        Client.Run("path = { Vector3(2.5, 0, 5.5), Vector3(-7.5, 0, 5.5) }");
+        Client.Run("CPlayerStep.getInstance():APathMove(path, 0, me.Transform.Position)");
+        WaitForStop();
+        Assert.Equal("250,550 50,550 -150,550 -350,550 -550,550 -750,550", Calls);
+    }
+
+    [Fact]
+    public void A_long_leg_gains_send_points_and_may_leave_the_grid()
+    {
+        Client.Run("path = { Vector3(1.5, 0, 5.5), Vector3(-3.5, 0, 5.5) }");
+        Client.Run("CPlayerStep.getInstance():APathMove(path, 0, me.Transform.Position)");
+        WaitForStop();
+        Assert.Equal("150,550 -50,550 -250,550 -350,550", Calls);
+    }
+
+    [Theory]
+    [InlineData(4, " 450,[46]50 .*650,550$")]
+    [InlineData(6, " 550,[456]50$")]
+    public void An_avatar_that_steps_in_the_way_is_passed_and_one_on_the_end_is_stopped_beside(int blockedX, string route)
+    {
+        var blocker = Blocker();
+        Client.Run("walk(6, 5)");
+        blocker.Transform.Position = (blockedX, 5).Centre();
+        WaitForStop();
+
+        Assert.Matches(route, Calls);
+        Assert.InRange(CMathX.DistanceOfHorizontal(Me.Transform.Position, (6, 5).Centre()), 0, 1.5);
+        Assert.Equal((6, 5), CPlayerStep.getInstance().endPos.Cell());
+    }
+
+    [Fact]
+    public void A_blocked_gap_pauses_the_avatar_until_it_is_free()
+    {
+        var blocker = Blocker();
+        Client.Run("walk(10, 1)");
+        blocker.Transform.Position = (8, 1).Centre();
+        Client.Step(60);
+        Assert.True(Me.moveMotion.pause);
+        Assert.Equal(7, Me.Transform.Position.Cell().X);
+
+        blocker.Transform.Position = (0, 0).Centre();
+        WaitForStop();
+        AssertAt(Me, 10.5f, 1.5f, 0.1f);
+    }
+
+    private CAvatar Blocker()
+    {
+        var blocker = Client.Spawn(2, type: AvatarType.BARRIER);
+        blocker.mLayer = "Wall";
+        Client.StepUntil(() => blocker.Owner.Layer == Layers.Wall);
+        return blocker;
+    }
+}

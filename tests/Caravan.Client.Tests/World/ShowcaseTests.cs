@@ -1,0 +1,51 @@
+using Caravan.Widgets;
+
+namespace Caravan.Client.Tests;
+
+public sealed class ShowcaseTests
+{
+    [Fact]
+    public void The_showcase_hides_labels_beyond_its_anchors_and_calls_back_after_move_and_zoom()
+    {
+        using var client = new TestGame().Start();
+        foreach (var name in "shenbingpoint shenbing1 name1 name2 name3 name4 name5".Split(' '))
+            new SceneObject(name).Transform.Position = new Vector3(0, 0, name == "shenbingpoint" ? 0 : 9);
+        var showcase = CCamera.getInstance().uiMain!.AddChild("showcase").Add<CShenBing>();
+        var labels = Enumerable.Range(0, 6).Select(_ => new SceneObject().Add<UILabel>()).ToList();
+        for (var i = 0; i < labels.Count; i++)
+            showcase.setName($"{i}", labels[i].Owner, "名");
+        client.Step(2);
+        Assert.Equal([1, 1, 1, 1, 1, 0], labels.Select(label => label.Transform.LocalScale.X));
+
+        var arrivals = 0;
+        showcase.setMotionRun(new Vector3(3, 0, 0), _ => arrivals++);
+        client.StepSeconds(0.4);
+        Assert.Equal(0, arrivals);
+        client.StepSeconds(1);
+        Assert.Equal(1, arrivals);
+        Assert.InRange(showcase.moveTransform!.Position.X, 2.7f, 3.1f);
+
+        showcase.resetCamera(0);
+        Assert.Equal(17, CamCtrl.getInstance().m_distance);
+        Assert.Empty(client.Errors);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Ios, 2436, false, 0.038f, 0.962f)]
+    [InlineData(PlatformKind.Ios, 2436, true, 0, 0.962f)]
+    [InlineData(PlatformKind.Ios, 2000, false, 0, 1)]
+    [InlineData(PlatformKind.Android, 2436, false, 0, 1)]
+    public void Only_a_wide_iPhone_leaves_a_strip_for_its_notch(
+        PlatformKind platform, int width, bool isTurned, float x, float share)
+    {
+        using var client = new TestGame().On(platform).Start();
+        var camera = CCamera.getInstance().mainCamera;
+        camera.Owner.Add<IOSRect>();
+        Screen.SetSize(width, 1125);
+        Screen.IsUpsideDown = isTurned;
+        client.Step(3);
+
+        Assert.Equal(new Rect(x, 0, share, 1), camera.Viewport);
+        Assert.Equal(share < 1 ? 1 : 0, client.Messages.Count(message => message.Contains("刘海")));
+    }
+}

@@ -1,0 +1,33 @@
+using Caravan.Widgets;
+
+namespace Caravan.Testing;
+
+/// <summary>Reads the client's own alert and loading bar, and answers with the mouse as a player would.</summary>
+public static class TestStartUpScreen
+{
+    private const string Alert = "ui_sure_alertWin_com";
+
+    public static string? AlertText(this TestClient client) => Find("ui_noticeLb", Alert)?.Get<UILabel>()?.text;
+
+    public static string? LoadingTip(this TestClient client) => Find("ui_lbTips", "ui_loadSlider")?.Get<UILabel>()?.text;
+
+    public static bool AlertOffersCancel(this TestClient client) => Find("ui_btnCancel", Alert) is { IsOn: true };
+
+    public static string WaitForAlert(this TestClient client)
+    {
+        client.StepUntil(() => client.AlertText() is not null);
+        return client.AlertText()!;
+    }
+
+    /// <summary>Waits for an alert, and clicks one of its buttons.</summary>
+    public static void AnswerAlert(this TestClient client, bool isOk = true)
+    {
+        client.WaitForAlert();
+        client.Step();
+        var button = Find(isOk ? "ui_btnOk" : "ui_btnCancel", Alert)!;
+        var onScreen = CCamera.getInstance().uiCamera.WorldToScreen(button.Transform.Position);
+        client.Click(new Vector2(onScreen.X, onScreen.Y));
+    }
+
+    private static SceneObject? Find(string name, string view) => CMonUIManager.getInstance().getGameObject(name, view);
+}
