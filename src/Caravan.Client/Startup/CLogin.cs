@@ -15,7 +15,10 @@ public sealed class CLogin : Component
         yield return Wait.EndOfFrame;
         if (Platform.Kind == PlatformKind.Android)
             AndroidUtil.GetPhoneGrade();
-        yield return Wait.Seconds(0.5f);
+
+        // Counted in real time: scripts that stopped the game's clock would otherwise never get their restart.
+        for (var end = FrameClock.RealTime + 0.5; FrameClock.RealTime < end;)
+            yield return Wait.NextFrame;
         ClearData();
         foreach (var name in s_keptObjects)
             SceneObject.Find(name)?.DestroyNow();

@@ -77,6 +77,18 @@ public sealed class RestartTests
         Assert.InRange(bar.GetProgressComp()!.m_slider!.value, 0.1f, 0.15f);
     }
 
+    [Fact]
+    public void A_restart_gets_through_while_the_game_stands_still()
+    {
+        using var client = Game().Start();
+        var scripts = client.Lua;
+        client.Run("FrameClock.TimeScale = 0; Scenes.Load('Restart')");
+        client.StepSeconds(2);
+
+        Assert.True(scripts.IsClosed);
+        Assert.False(client.Lua.IsClosed);
+    }
+
     private static TestGame Game() =>
         new TestGame().Resource("scenes/Restart.json", """{ "children": [{ "components": { "CLogin": {} } }] }""");
 
