@@ -82,11 +82,11 @@ public sealed class RestartTests
     {
         using var client = Game().Start();
         var scripts = client.Lua;
-        client.Run("FrameClock.TimeScale = 0; Scenes.Load('Restart')");
-        client.StepSeconds(2);
+        client.Run("FrameClock.TimeScale = 0");
+        Restart(client);
 
         Assert.True(scripts.IsClosed);
-        Assert.False(client.Lua.IsClosed);
+        Assert.Empty(client.Errors);
     }
 
     private static TestGame Game() =>
