@@ -42,13 +42,19 @@ public sealed class ZipTests : IDisposable
         Assert.Equal([_folder["out/before"]], Files());
     }
 
-    [Fact]
-    public void A_damaged_archive_throws_from_bytes_but_not_from_a_file()
+    [Theory]
+    [InlineData("no archive")]
+    [InlineData("damaged file")]
+    public void A_damaged_archive_throws_from_bytes_but_not_from_a_file(string damage)
     {
-        var path = _folder.Write("bad.zip", "this is no archive");
+        var bytes = damage == "no archive" ? "this is no archive"u8.ToArray() : Archive(CompressionLevel.NoCompression, "kept", "hurt");
+        if (damage == "damaged file")
+            bytes[bytes.AsSpan().LastIndexOf("content"u8)] ^= 1;
+        var path = _folder.Write("bad.zip", bytes);
+
         Assert.Throws<ZipException>(() => UtilityZip.UnzipFile(File.ReadAllBytes(path), _folder["out"]));
-        Assert.False(UtilityZip.UnzipFile(path, _folder["out"]));
-        Assert.Throws<ZipException>(() => Util.UnpackFiles(path, _folder["out/"], 0, null));
+        Assert.False(UtilityZip.UnzipFile(path, _folder["file"]));
+        Assert.Throws<ZipException>(() => Util.UnpackFiles(path, _folder["scripts/"], 0, null));
     }
 
     [Theory]
@@ -86,14 +92,16 @@ public sealed class ZipTests : IDisposable
     private string[] Files() =>
         [.. Directory.GetFiles(_folder.Root, "*", SearchOption.AllDirectories).Select(path => path.Replace('\\', '/')).Order()];
 
-    private static byte[] Archive(params string[] names)
+    private static byte[] Archive(params string[] names) => Archive(CompressionLevel.Optimal, names);
+
+    private static byte[] Archive(CompressionLevel level, params string[] names)
     {
         var bytes = new MemoryStream();
         using (var zip = new ZipArchive(bytes, ZipArchiveMode.Create))
         {
             foreach (var name in names)
             {
-                using var content = zip.CreateEntry(name).Open();
+                using var content = zip.CreateEntry(name, level).Open();
                 content.Write("content"u8);
             }
         }

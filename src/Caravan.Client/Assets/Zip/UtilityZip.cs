@@ -2,9 +2,14 @@ using ICSharpCode.SharpZipLib.Zip;
 
 namespace Caravan.Client;
 
-/// <summary>Packs and unpacks zip archives within the calling frame. Failures are logged and give false.</summary>
+/// <summary>
+/// Packs and unpacks zip archives within the calling frame. Failures are logged and give false, except that a damaged archive
+/// throws out of unpacking from bytes or a stream.
+/// </summary>
 public static class UtilityZip
 {
+    private const int BlockSize = 1024;
+
     public class UnzipCallback
     {
         /// <summary>Whether to unpack the entry.</summary>
@@ -101,34 +106,58 @@ public static class UtilityZip
     private static bool Unpack(Stream input, string folder, string? password, UnzipCallback? callback)
     {
         Directory.CreateDirectory(folder);
+        var block = new byte[BlockSize];
         using var zip = new ZipInputStream(input) { Password = string.IsNullOrEmpty(password) ? null : password };
         while (zip.GetNextEntry() is { } entry)
         {
             if (entry.Name.Length == 0 || callback?.OnPreUnzip(entry) == false)
                 continue;
-            if (!Attempt("UnzipFile", () => UnpackEntry(zip, entry, folder, callback)))
+            if (!UnpackEntry(zip, entry, folder, block))
                 return false;
+            if (!entry.IsDirectory)
+                callback?.OnPostUnzip(entry);
         }
         return true;
     }
 
-    private static bool UnpackEntry(ZipInputStream zip, ZipEntry entry, string folder, UnzipCallback? callback)
+    /// <summary>
+    /// False, logged, when the entry's file or folder cannot be made or written. Reading is left uncaught, so that a damaged
+    /// archive reaches the caller.
+    /// </summary>
+    private static bool UnpackEntry(ZipInputStream zip, ZipEntry entry, string folder, byte[] block)
     {
-        var name = entry.Name.TrimStart('/');
-        if (!RelativePath.StaysInside(name))
-            throw new InvalidDataException($"The entry \"{entry.Name}\" leads outside {folder}.");
-
-        var target = $"{folder}/{name}";
-        if (entry.IsDirectory)
+        FileStream? file = null;
+        var isMade = Attempt("UnzipFile", () =>
         {
-            Directory.CreateDirectory(target);
+            var name = entry.Name.TrimStart('/');
+            if (!RelativePath.StaysInside(name))
+                throw new InvalidDataException($"The entry \"{entry.Name}\" leads outside {folder}.");
+
+            var target = $"{folder}/{name}";
+            if (entry.IsDirectory)
+                Directory.CreateDirectory(target);
+            else
+                file = File.Create(target);
+            return true;
+        });
+        if (!isMade || file is null)
+            return isMade;
+
+        using (file)
+        {
+            for (int count; (count = zip.Read(block, 0, block.Length)) > 0;)
+            {
+                if (!Attempt("UnzipFile", () => Write(file, block, count)))
+                    return false;
+            }
+        }
+        return true;
+
+        static bool Write(FileStream file, byte[] block, int count)
+        {
+            file.Write(block, 0, count);
             return true;
         }
-
-        using (var file = File.Create(target))
-            zip.CopyTo(file);
-        callback?.OnPostUnzip(entry);
-        return true;
     }
 
     private static bool Attempt(string operation, Func<bool> work)
