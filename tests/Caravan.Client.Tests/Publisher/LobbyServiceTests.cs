@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Caravan.Sample.Server;
 
 namespace Caravan.Client.Tests;
@@ -84,6 +85,19 @@ public sealed class LobbyServiceTests : IDisposable
             """^{"title":{"app_id":"1000000001","timestamp":"(\d+)","seq_id":"\1\d\d?"},"data":\[{"log_name":"log_common","""
             + @"""log_fields"":""dtEventTime=\d{4}-\d\d-\d{4}:\d\d:\d\d&iversion=1.0.0&appid=1000000001&action_time=\1&domain=10"
             + """&optype=3&actionid=9&opopenid=traveller&iworldid=12&onlinetime=\d+"}]}$""", server.Requests[0].Text);
+    }
+
+    [Fact]
+    public void A_report_service_that_never_answers_holds_up_the_game_for_one_attempt_only()
+    {
+        using var server = new TestWebServer(secure: true).On(ReportPath, WebReply.Silence);
+        using var client = Start(
+            ("lobbyReportHost", server.Host), ("lobbyReportAuthority", server.Certificate!.ExportCertificatePem()));
+        var held = Stopwatch.StartNew();
+
+        Assert.Equal(false, client.Eval("pcall(lobby.ReportingData, lobby, 1)"));
+        Assert.InRange(held.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(15));
+        Assert.Single(server.Requests);
     }
 
     [Theory]

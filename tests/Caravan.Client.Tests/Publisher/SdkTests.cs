@@ -25,6 +25,24 @@ public sealed class SdkTests
     }
 
     [Theory]
+    [InlineData(1, "0", "ex", "in", "in")]
+    [InlineData(1, "1", "ex", "ex", "ex")]
+    [InlineData(4, "1", "ex", "ex", "ex")]
+    // An external test starts without the SDK, so the bridge has no market to fall back on.
+    [InlineData(4, "1", "", null, "")]
+    [InlineData(4, "0", "ex", "7", "")]
+    public void A_local_channel_comes_before_the_market(
+        int package, string externalTest, string external, string? id, string bare)
+    {
+        using var client = Game("True 100 chan 7").Data("packgeType", package).Data("external_test", externalTest).Start();
+        GameData.getInstance().Save(GameData.key_internal_channel_id, "in");
+        GameData.getInstance().Save(GameData.key_external_channel_id, external);
+
+        Assert.Equal(id, client.Eval("VqSDKInterface.Instance:GetChannelID()"));
+        Assert.Equal(bare, client.Eval("VqSDKInterfaceDefault():GetChannelID()"));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("False")]
     [InlineData("Maybe nosdk")]
