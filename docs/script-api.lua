@@ -1548,6 +1548,13 @@ ShakeOrder = {}
 ---@field Stop fun(self: SoundSource)
 SoundSource = {}
 
+---@class StringEncrypt
+---@field Decrypt fun(encrypted: string): string
+---@field Decrypt fun(encrypted: string, key: string): string
+---@field Encrypt fun(original: string): string
+---@field Encrypt fun(original: string, key: string): string
+StringEncrypt = {}
+
 ---@class StringMD5: Component
 ---@field strToMD5 fun(str: string): string
 StringMD5 = {}

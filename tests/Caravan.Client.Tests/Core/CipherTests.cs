@@ -33,7 +33,7 @@ public class CipherTests
     }
 
     [Fact]
-    public void Triple_DES_agrees_with_OpenSSL_and_takes_its_default_key_from_the_settings()
+    public void Triple_DES_agrees_with_OpenSSL_takes_its_default_key_from_the_settings_and_serves_scripts()
     {
         // openssl enc -des-ede -K <the MD5 of "secret"> -base64
         const string Cipher = "chwItuZzVAEd2EvjlJdcjA==";
@@ -43,6 +43,7 @@ public class CipherTests
 
         using var client = new TestGame().Setting("passPhrase", "secret").Start();
         Assert.Equal("你好, caravan", StringEncrypt.Decrypt(Cipher, Encoding.UTF8));
+        Assert.Equal(Cipher, client.Eval("StringEncrypt.Encrypt(StringEncrypt.Decrypt(StringEncrypt.Encrypt('你好, caravan')), 'secret')"));
     }
 
     [Theory]

@@ -39,13 +39,16 @@ public class WordFilterTests
     }
 
     [Theory]
-    [InlineData(true, "非法词库加载失败，本地配置不存在")]
-    [InlineData(false, "非法词库加载失败，请求后台失败：")]
-    public void A_list_that_cannot_be_had_is_logged_and_lets_everything_pass(bool useLocal, string error)
+    [InlineData(true, null, "非法词库加载失败，本地配置不存在")]
+    [InlineData(false, null, "非法词库加载失败，请求后台失败：")]
+    [InlineData(false, "", "非法词库加载失败，请求后台失败：")]
+    public void A_list_that_cannot_be_had_is_logged_and_lets_everything_pass(bool useLocal, string? answer, string error)
     {
-        using var client = new TestGame().Start();
+        using var server = new TestWebServer().On("/jq/shield_word", answer ?? "");
+        var game = new TestGame();
+        using var client = (answer is null ? game : game.Setting("testHost", server.Host)).Start();
         CBadWordChecker.getInstance().InitWord(useLocal);
-        client.StepUntil(() => client.Messages.Contains(error));
+        client.StepUntil(() => client.Messages.Contains(error + (answer is null ? "" : GlobalPath.BadWordUrl)));
         Assert.Equal("text", CBadWordChecker.getInstance().replaceBadWord("text"));
     }
 

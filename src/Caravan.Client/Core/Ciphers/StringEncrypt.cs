@@ -3,15 +3,21 @@ using System.Text;
 
 namespace Caravan.Client;
 
-/// <summary>Two-key Triple-DES (ECB, PKCS #7) under the MD5 of a key, by default the build's pass phrase.</summary>
+/// <summary>
+/// Two-key Triple-DES (ECB, PKCS #7) under the MD5 of a key, by default the build's pass phrase. Scripts get the forms on
+/// texts; the forms on bytes would take the same Lua strings under the same names, so they stay with the framework.
+/// </summary>
+[Exposed]
 public static class StringEncrypt
 {
     private static string PassPhrase => BuildSettings.Current.PassPhrase is { Length: > 0 } phrase
         ? phrase
         : throw new InvalidOperationException($"No key was given, and {BuildSettings.FileName} sets no \"passPhrase\".");
 
+    [Exposed]
     public static string Encrypt(string original) => Encrypt(original, PassPhrase);
 
+    [Exposed]
     public static string Encrypt(string original, string key) => Convert.ToBase64String(Encrypt(Bytes(original), Bytes(key)));
 
     public static byte[] Encrypt(byte[] original) => Encrypt(original, Bytes(PassPhrase));
@@ -22,8 +28,10 @@ public static class StringEncrypt
         return cipher.EncryptEcb(original, PaddingMode.PKCS7);
     }
 
+    [Exposed]
     public static string Decrypt(string encrypted) => Decrypt(encrypted, PassPhrase);
 
+    [Exposed]
     public static string Decrypt(string encrypted, string key) => Decrypt(encrypted, key, Encoding.Default);
 
     public static string Decrypt(string encrypted, Encoding encoding) => Decrypt(encrypted, PassPhrase, encoding);

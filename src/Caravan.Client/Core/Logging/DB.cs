@@ -61,7 +61,8 @@ public sealed class DB : Component
 
     protected override void OnCreate()
     {
-        mLastActiveHttp = IsActiveHttp;
+        // A switch that is already on counts as just switched on, so the first frame starts the cache afresh.
+        mLastActiveHttp = !IsActiveHttp;
         AddListener();
     }
 

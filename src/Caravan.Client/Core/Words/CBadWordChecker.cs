@@ -74,7 +74,8 @@ public sealed class CBadWordChecker
             list = call.Succeeded ? call.Bytes : null;
         }
 
-        if (list is null)
+        // An empty list is a failed load too: it would pass every text as silently as a missing one.
+        if (list is not { Length: > 0 })
         {
             EngineLog.Error(useLocal ? "非法词库加载失败，本地配置不存在" : $"非法词库加载失败，请求后台失败：{GlobalPath.BadWordUrl}");
             yield break;
