@@ -77,6 +77,19 @@ public sealed class UiEffectTests : EffectTest
     }
 
     [Fact]
+    public void A_missing_effect_is_shown_as_the_default_and_the_load_ends()
+    {
+        CDefaultAssetManager.getInstance().default_efx = "efx_glow";
+        var loads = 0;
+        _widget.onLoadFinish = () => loads++;
+
+        Show("efx_missing");
+
+        Assert.Equal((1, "ui_efxObj"), (loads, _widget.efxObj!.Name));
+        Assert.Equal("efx_missing", _widget.assetName);
+    }
+
+    [Fact]
     public void The_end_of_each_play_is_told_once()
     {
         Show("efx_glow");

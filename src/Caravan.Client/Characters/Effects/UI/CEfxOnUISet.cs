@@ -50,8 +50,9 @@ public sealed class CEfxOnUISet : Component
             clearEfx();
             m_assetName = value ?? "";
             isLoading = m_assetName != "";
+            var wanted = m_assetName;
             if (isLoading)
-                CLoaderManager.GetInstance().LoadAsyn(m_assetName, loaded => OnLoaded((AssetInfo)loaded!));
+                CLoaderManager.GetInstance().LoadAsyn(wanted, loaded => OnLoaded(wanted, (AssetInfo)loaded!));
         }
     }
 
@@ -145,9 +146,10 @@ public sealed class CEfxOnUISet : Component
         Raise(finshEventID);
     }
 
-    private void OnLoaded(AssetInfo info)
+    // A missing effect comes under the name of its stand-in, and is as wanted as the effect that it stands in for.
+    private void OnLoaded(string asked, AssetInfo info)
     {
-        var (isWanted, loaded) = (!IsDestroyed && info.name == m_assetName, info.data as SceneObject);
+        var (isWanted, loaded) = (!IsDestroyed && asked == m_assetName, info.data as SceneObject);
         CLoaderManager.GetInstance().RecycleAssetInfo(info);
         if (!isWanted)
         {
