@@ -98,6 +98,21 @@ public sealed class LayoutTests : UiTest
         Assert.True(Vector3.Distance(new Vector3(right - 60, 320, 0) / 360, Find<Transform>("shut").Position) < 1e-4f);
     }
 
+    [Theory]
+    [InlineData("TopLeft", 3, "0,0 10,0 20,0 0,-20 10,-20")]
+    [InlineData("Center", 3, "-10,10 0,10 10,10 -10,-10 0,-10")]
+    [InlineData("BottomRight", 2, "-10,40 0,40 -10,20 0,20 -10,0")]
+    [InlineData("Left", 0, "0,0 10,0 20,0 30,0 40,0")]
+    public void A_grid_fills_its_rows_around_its_pivot_and_skips_what_is_off(string pivot, int columns, string expected)
+    {
+        var grid = Show($$"""
+            { "components": { "UIGrid": { "Step": [10, 20], "Columns": {{columns}}, "Pivot": "{{pivot}}" } },
+              "children": [{}, {}, { "on": false }, {}, {}, {}] }
+            """).Get<UIGrid>()!;
+        var shown = grid.Transform.Children.ToArray().Where(child => child.Owner.IsOn);
+        Assert.Equal(expected, string.Join(' ', shown.Select(child => $"{child.LocalPosition.X},{child.LocalPosition.Y}")));
+    }
+
     [Fact]
     public void The_finish_event_comes_before_the_calls_which_may_play_the_tween_again()
     {

@@ -89,6 +89,35 @@ public sealed class ScrollTests : UiTest
         Assert.Equal(top + moved, view.Transform.LocalPosition.Y, 0.01f);
     }
 
+    [Fact]
+    public void A_sideways_list_springs_back_from_its_start_coasts_and_jumps_to_its_end()
+    {
+        var cells = Enumerable.Range(0, 20).Select(cell =>
+            $$"""{ "name": "{{cell}}", "components": { "UISprite": { "Box": {} }, "UIDragScrollView": {} } }""");
+        var view = Show($$"""
+            { "components": { "UIPanel": { "ClipSize": [300, 100] }, "UIScrollView": { "Axes": "Horizontal" } },
+              "children": [{ "components": { "UIGrid": {} }, "children": [{{string.Join(',', cells)}}] }] }
+            """).Get<UIScrollView>()!;
+        view.ScrollToStart();
+        Engine.Step();
+        var start = view.Transform.LocalPosition;
+
+        Engine.Press(At(0, 0));
+        Engine.MoveMouse(At(20, 0));
+        Engine.MoveMouse(At(150, 0));
+        Engine.Release();
+        Engine.StepSeconds(3);
+        Assert.True(Vector3.Distance(start, view.Transform.LocalPosition) < 0.5f);
+
+        Engine.Drag(At(100, 0), At(-100, 0));
+        Engine.StepSeconds(4);
+        Assert.InRange(view.Fraction.X, 0.05f, 1);
+
+        view.scrollX = 1;
+        Engine.Step();
+        Assert.Equal("19", UICamera.ObjectAt(At(100, 0))?.Name);
+    }
+
     private UIScrollView ShowList(string onGrid = "")
     {
         var rows = Enumerable.Range(0, 20).Select(row =>

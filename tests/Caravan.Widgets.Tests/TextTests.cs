@@ -119,6 +119,42 @@ public sealed class TextTests : UiTest
         Assert.Equal([0xFF00FF00, 0xFF0000FF, 0xFFFF0000, 0xFF0000FF, 0xFF00FF00], DrawnQuads().Select(quad => quad[0].Color));
     }
 
+    [Theory]
+    [InlineData("Left", "Center", 0, 0)]
+    [InlineData("Center", "Center", 0, 0.5f)]
+    [InlineData("Right", "Center", 0, 1)]
+    [InlineData("ByPivot", "Right", 0, 1)]
+    [InlineData("Left", "Center", 6, 0)]
+    [InlineData("Right", "Center", 6, 1)]
+    public void Lines_keep_to_their_side_and_spacing_widens_them(string alignment, string pivot, int spacing, float side)
+    {
+        var label = Show<UILabel>($$"""
+            "text": "一二\n一", "fontSize": 20, "width": 200, "height": 100, "Fit": "Wrap",
+            "Alignment": "{{alignment}}", "Pivot": "{{pivot}}", "spacingX": {{spacing}}, "spacingY": {{spacing}}
+            """);
+        var quads = DrawnQuads();
+        var area = label.Area;
+        var (lineOne, lineTwo) = ((quads[0][0].Position.X, quads[1][2].Position.X), (quads[2][0].Position.X, quads[2][2].Position.X));
+
+        Assert.Equal(3, quads.Count);
+        Assert.Equal(20 + spacing, quads[1][0].Position.X - quads[0][0].Position.X, 0.6f);
+        Assert.Equal(20 * 1.25f + spacing, quads[0][0].Position.Y - quads[2][0].Position.Y, 0.6f);
+        foreach (var (left, right) in new[] { lineOne, lineTwo })
+            Assert.Equal(side, (left - area.X) / (area.Width - (right - left)), 0.05f);
+    }
+
+    [Fact]
+    public void A_struck_or_linked_character_draws_its_line_and_others_draw_none()
+    {
+        Show<UILabel>(""" "text": "[s]一[-][link=x]二[-]三", "fontSize": 20 """);
+        var quads = DrawnQuads();
+        Assert.Equal(5, quads.Count);
+        var lines = quads.Where(quad => quad[2].Position.Y - quad[0].Position.Y < 2).ToList();
+        Assert.Equal(2, lines.Count);
+        Assert.True(lines[0][0].Position.Y > lines[1][0].Position.Y, "A strike lies above an underline.");
+        Assert.True(lines[1][2].Position.X < quads.Max(quad => quad[2].Position.X) - 10, "The third character has no line.");
+    }
+
     private UIInput ShowFocusedInput()
     {
         var input =
