@@ -30,12 +30,24 @@ internal sealed class FfmpegMovie : IMovie
     {
         var fit = $"scale='min({width},{height}*dar)':'min({height},{width}/dar)',format=rgba,pad={width}:{height}:-1:-1";
         _texture = new Texture(width, height);
-        _pictures = new FfmpegPipe(
-            program, path, $"-an -vf fps={PicturesPerSecond},{fit} -f rawvideo", _texture.Pixels.Length, PicturesAhead);
+        FfmpegPipe? pictures = null;
+        try
+        {
+            pictures = new FfmpegPipe(
+                program, path, $"-an -vf fps={PicturesPerSecond},{fit} -f rawvideo", _texture.Pixels.Length, PicturesAhead);
 
-        // For a silent movie this run fails, and yields just what is wanted: nothing.
-        var samples = $"-vn -ac {SoundMixer.Channels} -ar {SoundMixer.SampleRate} -f f32le";
-        _sound = new FfmpegPipe(program, path, samples, SoundBlockBytes, SoundBlocksAhead);
+            // For a silent movie this run fails, and yields just what is wanted: nothing.
+            var samples = $"-vn -ac {SoundMixer.Channels} -ar {SoundMixer.SampleRate} -f f32le";
+            _sound = new FfmpegPipe(program, path, samples, SoundBlockBytes, SoundBlocksAhead);
+            _pictures = pictures;
+        }
+        catch
+        {
+            // Whoever asked gets no movie to dispose of, so what was made for it goes now.
+            pictures?.Dispose();
+            _texture.DestroyNow();
+            throw;
+        }
     }
 
     public Texture? Picture => _picturesTaken > 0 ? _texture : null;

@@ -107,6 +107,25 @@ public sealed class LifeCycleTests : IDisposable
         Assert.False(item.IsAlive());
     }
 
+    [Theory]
+    [InlineData(1, 1 / 30.0, 100, "pfppfppfpf")]
+    [InlineData(1, 1 / 144.0, 100, "ffpfffpf")]
+    [InlineData(0.5f, 1 / 30.0, 50, "fpfpfpfpfpff")]
+    [InlineData(0, 1 / 30.0, 0, "fff")]
+    [InlineData(1, 10, 16, "ppppppppppppppppf")]
+    public void Physics_steps_keep_fifty_a_second_of_game_time_and_come_before_the_frame(
+        float scale, double frame, int steps, string start)
+    {
+        var stepper = new SceneObject().Add<Stepper>();
+        FrameClock.TimeScale = scale;
+        _engine.FrameTime = frame;
+
+        _engine.StepSeconds(2);
+
+        Assert.InRange(stepper.Calls.Count(call => call == 'p'), steps, steps + 1);
+        Assert.StartsWith(start, stepper.Calls);
+    }
+
     [Fact]
     public void Tasks_resume_in_their_phase_and_outlive_the_component_switch_but_not_the_object_switch()
     {
@@ -194,5 +213,14 @@ public sealed class LifeCycleTests : IDisposable
 
         Assert.Equal(["main"], heard);
         Assert.Equal(["main", "IOException: disk full", "other"], _engine.Messages);
+    }
+
+    private sealed class Stepper : Component
+    {
+        public string Calls { get; private set; } = "";
+
+        protected override void OnPhysicsStep() => Calls += 'p';
+
+        protected override void OnFrame() => Calls += 'f';
     }
 }
