@@ -74,6 +74,15 @@ public sealed class ViewRegistryTests : ViewTest
         Assert.Same(tab.GetChild("ui_buy"), Views.getGameObject("ui_buy", "ui_tab"));
     }
 
+    [Fact]
+    public void A_path_below_the_UI_root_is_tried_through_every_object_of_a_name()
+    {
+        var (first, second) = (Views.createUIByResource("ui_shop", "shop")!, Views.createUIByResource("ui_shop", "shop")!);
+        first.GetChild("ui_buy")!.DestroyNow();
+
+        Assert.Same(second.GetChild("ui_buy"), Views.getGameObject("ui_buy", "Container_Main/shop"));
+    }
+
     [Theory]
     [InlineData("return true", true, false)]
     [InlineData("", true, false)]

@@ -44,8 +44,8 @@ public sealed class CMonUIManager
         if (m_uiPools.GetValueOrDefault(view)?.GetValueOrDefault(viewName).OrNull() is { } registered)
             return registered;
 
-        var root = m_uiRootTF.OrNull();
-        return (string.IsNullOrEmpty(parentName) ? root : root?.Find(parentName))?.Find(viewName)?.Owner;
+        // One path, so that of two objects of the parent's name the search also tries the second.
+        return m_uiRootTF.OrNull()?.Find(string.IsNullOrEmpty(parentName) ? viewName : parentName + "/" + viewName)?.Owner;
     }
 
     /// <summary>Shows a view, after loading its asset if need be. The event comes when it is shown.</summary>
