@@ -62,6 +62,21 @@ public sealed class SkillRingTests
         Assert.Equal(counts ? $"{view.Get<CDManager>().leftTime / 1000 + 1}" : "", text);
     }
 
+    [Fact]
+    public void A_cool_down_given_another_label_shows_its_seconds_there_at_once()
+    {
+        using var view = new TestView("""
+            { "components": { "UISlider": {}, "CDManager": {} },
+              "children": [{ "name": "first", "components": { "UILabel": {} } },
+                           { "name": "second", "components": { "UILabel": { "text": "?" } } }] }
+            """);
+        view.Client.Run("cd = view:Get('CDManager') cd:SetSkill(7, 5000) cd:SetEndTime(Util.getMs() + 4200)");
+        view.Client.Step();
+        view.Client.Run("cd.lblNum = part('second', 'UILabel')");
+        view.Client.Step();
+        Assert.Equal(("5", "5"), (view.Get<UILabel>("first").text, view.Get<UILabel>("second").text));
+    }
+
     private static TestView Ring(int buttons) => new($$"""
         { "children": [
             { "name": "arrowsLeft" }, { "name": "arrowsRight" }, { "name": "ui_btn0", "components": { "UIWidget": {} } },

@@ -32,6 +32,7 @@ public sealed class CContinuePress : PointerComponent
 
     protected override void OnPointerUp(Pointer pointer)
     {
+        // Its press came before the object was switched on again. Taken for a press, it would repeat until the next press.
         if (!m_bPress)
             return;
 

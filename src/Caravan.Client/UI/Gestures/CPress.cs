@@ -21,6 +21,8 @@ public sealed class CPress : PointerComponent
 
     protected override void OnPointerUp(Pointer pointer)
     {
+        // Its press came before the object was switched on again. Taken for a press, it would start a hold that only the
+        // next press ends.
         if (!m_bPress)
             return;
 

@@ -28,7 +28,8 @@ public sealed class CDManager : Component
     [Exposed]
     public int leftTime;
 
-    private int? _shownSeconds;
+    // The label is written only when its figure changes, or when the scripts have given it another label.
+    private (UILabel? On, int Seconds)? _shown;
 
     [Exposed]
     public void SetSkill(int skillID, int cdTime) => (this.skillID, this.cdTime) = (skillID, cdTime);
@@ -50,8 +51,8 @@ public sealed class CDManager : Component
         sdrPro.OrNull()?.value = cdTime > 0 ? (float)leftTime / cdTime : 0;
 
         int seconds = leftTime > 0 ? leftTime / 1000 + 1 : 0;
-        if (seconds != _shownSeconds)
+        if (_shown != (lblNum, seconds))
             lblNum.OrNull()?.text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : "";
-        _shownSeconds = seconds;
+        _shown = (lblNum, seconds);
     }
 }
