@@ -26,10 +26,13 @@ public sealed partial class CAvatar : Component
     [Exposed] public uint uid;
 
     /// <summary>Templates may set these for a physical body, which avatars do not have.</summary>
-    public int drag = 20, force = 40;
+    public int drag = 20;
 
     /// <inheritdoc cref="drag"/>
     public float mass = 0.5f;
+
+    /// <inheritdoc cref="drag"/>
+    public int force = 40;
 
     private CapsuleCollider? m_capsuleController;
 
