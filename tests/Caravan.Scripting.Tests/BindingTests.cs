@@ -103,6 +103,8 @@ public class BindingTests : ScriptTest
     [InlineData("Crate().Slots[3] = 1", "collection: index 3 is outside 1 to 2")]
     [InlineData("Chest()", "Chest cannot be constructed by scripts")]
     [InlineData("Toolbox.Throw('no')", "Toolbox.Throw: InvalidOperationException: no")]
+    [InlineData("debug.setupvalue(Toolbox.Add, 1, 1 << 40) Toolbox.Add(1, 2)", "binding: a changed upvalue names no member")]
+    [InlineData("debug.setupvalue(Toolbox.Add, 1, 'x') Toolbox.Add(1, 2)", "binding: a changed upvalue names no member")]
     public void A_mistake_names_the_line_the_member_and_what_was_wrong(string script, string message)
     {
         var failure = Assert.Throws<ScriptException>(() => Lua.Run($"\n{script}", "game.shop"));

@@ -98,6 +98,7 @@ public class StateTests : ScriptTest
     public void A_state_closed_from_inside_a_script_finishes_the_call_and_then_fails_cleanly()
     {
         var table = Lua.CreateTable();
+        var listening = (Crate)Lua.Run("local crate = Crate() crate:Listen(function() end) return crate")!;
         var close = (LuaFunction)Lua.Run("""
             keep = setmetatable({}, { __gc = function() print("closed", Crate().Label) end })
             return function(action) coroutine.wrap(Toolbox.Run)(action) print(Vector3(3, 4):Length()) return "finished" end
@@ -106,7 +107,8 @@ public class StateTests : ScriptTest
         Assert.Equal("finished", close.Call(new Action(Lua.Dispose)));
         Assert.Equal(["5.0", "closed\tcrate"], Engine.Messages);
         Assert.Null(close.Call());
-        Assert.Contains("has been closed", Engine.Messages[^1]);
+        listening.Opened!(1);
+        Assert.Equal(2, Engine.Messages.Count(message => message.Contains("has been closed")));
         Assert.False(Lua.Call("print").Found);
         Assert.Throws<ObjectDisposedException>(() => table[1]);
         using var next = NewState();

@@ -7,6 +7,10 @@ namespace Caravan.Scripting;
 /// <summary>The one door through which Lua calls managed code.</summary>
 internal sealed unsafe class Gateway
 {
+    /// <summary>What runs in place of a member whose number a script has changed with <c>debug.setupvalue</c>.</summary>
+    private static readonly ScriptMember s_unknown =
+        new("binding", _ => throw new ScriptException("a changed upvalue names no member"));
+
     private readonly List<ScriptMember> _members = [];
 
     /// <summary>Lua keeps one pointer's room in front of each thread, and copies it into every new coroutine.</summary>
@@ -35,7 +39,11 @@ internal sealed unsafe class Gateway
     private static int Enter(nint thread)
     {
         var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
-        var member = state.Gateway._members[(int)lua_tointegerx(thread, FirstUpvalue, null)];
+        var members = state.Gateway._members;
+        int isWhole;
+        var index = lua_tointegerx(thread, FirstUpvalue, &isWhole);
+        // An exception here would end the process, as nothing catches it yet.
+        var member = isWhole != 0 && (ulong)index < (ulong)members.Count ? members[(int)index] : s_unknown;
         try
         {
             return member.Body(new LuaStack(thread, state));

@@ -32,7 +32,7 @@ public class ScriptHostTests
 
     [Theory]
     [InlineData(Key, "error('boom')", "main.lua:2: boom")]
-    [InlineData(Key, "require('no.such')", "找不到Lua文件：no.such")]
+    [InlineData(Key, "require('no.such')", "main.lua:2: module 'no.such' not found")]
     [InlineData(Key, "Util.Band('x', 1)", "main.lua:2: Util.Band: bad argument 'num1'")]
     [InlineData("wrong", "require('patch')", "lua/patch.lua does not decipher to UTF-8 text. Check \"luaKey\"")]
     [InlineData("", "require('patch')", "lua/patch.lua cannot be deciphered without a key")]
