@@ -4,6 +4,14 @@ using Caravan.Sample.Launcher;
 // Ours, not the client's: the server offers no patch, so the game reaches its login without a click.
 const string NoPatch = "--no-patch";
 
+if (args.Contains("--help") || args.Contains("-h"))
+{
+    Console.WriteLine("The sample also takes --lobby, to start as the PC lobby would, and --no-patch, to hold the patch back.");
+    Console.WriteLine("The client's own options follow.");
+    Console.WriteLine();
+    return Caravan.Desktop.Program.Main(["--help"]);
+}
+
 // Each run plays a copy of the game, because the ports in its settings are this run's own.
 var scratch = Directory.CreateTempSubdirectory("caravan-");
 try
