@@ -460,7 +460,7 @@ CEfxManager = {}
 ---@field finshEventID string
 ---@field isLoading boolean
 ---@field layerName string
----@field onLoadFinish (fun())?
+---@field onLoadFinish (fun())? # write-only
 ---@field renderQueue integer
 ---@field targetKey string
 ---@field ForceScaleEfx fun(self: CEfxOnUISet, pValue: number)
@@ -1160,7 +1160,6 @@ GameProfiler = {}
 GlobalPath = {}
 
 ---@class IMGE_Bloom: Component
----@field Instance IMGE_Bloom # static, read-only
 ---@field IsActice boolean
 ---@field GetInstance fun(): IMGE_Bloom
 ---@field OnDamage fun(self: IMGE_Bloom)

@@ -24,7 +24,6 @@ public sealed class IMGE_Bloom : ImageEffect
     private Material? apply;
     private bool _isActive = true;
 
-    [Exposed]
     public static IMGE_Bloom Instance => GetInstance();
 
     [Exposed]

@@ -29,7 +29,8 @@ public sealed class CEfxOnUISet : Component
     [Exposed] public bool IsSharedMat = true;
 
     /// <summary>Called when what <see cref="assetName"/> asked for is showing.</summary>
-    [Exposed] public EVENT_VOID? onLoadFinish;
+    [Exposed]
+    public EVENT_VOID? onLoadFinish { private get; set; }
 
     [Exposed, NotStored] public bool isLoading;
 
