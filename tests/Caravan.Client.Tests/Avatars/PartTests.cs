@@ -111,12 +111,15 @@ public sealed class PartTests() : AvatarTest(game => game
     }
 
     [Theory]
-    [InlineData("body_text", "is not a scene object, but a TextAsset")]
-    [InlineData("body_bare", "has no SkinRenderer")]
-    public void An_asset_that_is_no_part_is_logged_and_changes_nothing(string part, string error)
+    [InlineData("body_text", false, "is not a scene object, but a TextAsset")]
+    [InlineData("body_text", true, "is not a scene object, but a TextAsset")]
+    [InlineData("body_bare", false, "has no SkinRenderer")]
+    public void An_asset_that_is_no_part_is_logged_and_changes_nothing(string part, bool orderedAway, string error)
     {
         Client.Dress(Me, "body_a");
         Me.Order(part);
+        if (orderedAway)
+            Me.Order("body_a");
         Client.StepUntil(() => Client.Errors.Count > 0);
 
         Assert.Contains(error, Assert.Single(Client.Errors));

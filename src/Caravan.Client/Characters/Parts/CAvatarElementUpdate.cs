@@ -113,15 +113,21 @@ public sealed class CAvatarElementUpdate : Component
             return;
 
         CPoolManager.GetInstance().CacheDontDestroyObj(key, template);
-        if (_wantedKeys[slot] == key)
+        // A broken asset is reported even when its slot has changed again meanwhile.
+        if (template is not SceneObject)
+            LogNoSceneObject(key, template);
+        else if (_wantedKeys[slot] == key)
             ReadAndWear(slot, key, template);
     }
+
+    private static void LogNoSceneObject(string key, EngineObject template) =>
+        EngineLog.Error($"{key} is not a scene object, but a {template.GetType().Name}");
 
     private void ReadAndWear(string slot, string key, EngineObject template)
     {
         if (template is not SceneObject root)
         {
-            EngineLog.Error($"{key} is not a scene object, but a {template.GetType().Name}");
+            LogNoSceneObject(key, template);
         }
         else if (root.Get<SkinRenderer>() is not { Mesh: { } mesh } skin)
         {
