@@ -99,6 +99,15 @@ public sealed class EffectComponentTests : EffectTest
     }
 
     [Fact]
+    public void A_sound_without_a_name_asks_nothing_of_the_sound_registry()
+    {
+        CSoundsManager.g_instance!.DestroyNow();
+        Start(""" "Efx_SoundPlayer": { "duration": 0.25 } """);
+        Client.StepSeconds(1);
+        Assert.False(CSoundsManager.g_instance.IsAlive());
+    }
+
+    [Fact]
     public void The_time_scale_is_left_at_its_last_value()
     {
         Start(""" "Efx_TimeScale": { "duration": 0.5, "scaleCure": [[0, 1], [0.2, 0.5]] } """);
