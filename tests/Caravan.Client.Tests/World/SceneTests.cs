@@ -127,18 +127,19 @@ public class SceneTests
     }
 
     [Theory]
-    [InlineData(0, 0, "nil:")]
-    [InlineData(1, 1, "true:")]
-    [InlineData(2, 0, "true:1.50 0.50;")]
-    [InlineData(2, 2, "true:1.50 1.50;2.21 2.21;")]
-    public void Navigation_points_stop_short_of_the_target(int x, int z, string expected)
+    [InlineData(0, 0, 1, "nil:")]
+    [InlineData(1, 1, 1, "true:")]
+    [InlineData(2, 0, 1, "true:1.50 0.50;")]
+    [InlineData(2, 2, 1, "true:1.50 1.50;2.21 2.21;")]
+    [InlineData(2, 2, -1, "true:1.50 1.50;")]
+    public void Navigation_points_stop_short_of_the_target(int x, int z, int spacing, string expected)
     {
         using var client = Game().WithAvatars().Map(new bool[3, 3]).Start();
         client.Spawn(1);
         CAPathGrid.getInstance().InitGrid();
 
         Assert.Equal(expected, client.Run($"""
-            local ways = CSceneManager.getNavWays(Vector3({x}, 9, {z}), 1)
+            local ways = CSceneManager.getNavWays(Vector3({x}, 9, {z}), {spacing})
             local text = tostring(ways.ret) .. ":"
             for _, point in ipairs(ways) do text = text .. ("%.2f %.2f;"):format(point.x, point.z) end
             return text

@@ -32,7 +32,8 @@ public sealed partial class CSceneManager
     [Exposed]
     public static LuaTable getNavWays(Vector3 tarPos, int elemLen)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(elemLen);
+        // A spacing of 0 would call for endless points; one below 0 calls for none.
+        ArgumentOutOfRangeException.ThrowIfZero(elemLen);
         var myself = CAvatarManager.getInstance().m_myselfAvatar.OrNull()
             ?? throw new NullReferenceException("There is no own avatar to find a way for.");
         var ways = CLuaManager.getInstance().m_LuaState!.CreateTable();
@@ -43,8 +44,9 @@ public sealed partial class CSceneManager
         {
             ways.Add(from);
             var length = Vector3.Distance(from, to);
-            for (var along = elemLen; elemLen < length && along <= length; along += elemLen)
-                ways.Add(from + CMathX.Direction(from, to) * along);
+            var (extra, direction) = (elemLen < length ? (int)MathF.Floor(length / elemLen) : 0, CMathX.Direction(from, to));
+            for (var j = 1; j <= extra; j++)
+                ways.Add(from + direction * elemLen * j);
         }
         ways["ret"] = true;
         return ways;
