@@ -32,6 +32,19 @@ public sealed class FollowCameraTests : IDisposable
         Assert.All(_camera.LayerDistances, distance => Assert.Equal(0, distance));
     }
 
+    [Fact]
+    public void The_model_camera_stands_eight_back_pitched_45_degrees_and_looks_at_its_target()
+    {
+        var target = new SceneObject("Model").Transform;
+        target.Position = new Vector3(1, 2, 3);
+        var model = new SceneObject("Model Camera").Add<UICamCtrl>();
+        model.targetTransform = target;
+        _client.Step();
+
+        AssertNear(new Vector3(1, 2 + 5.657f, 3 - 5.657f), model.Transform.Position);
+        AssertNear(CMathX.Direction(model.Transform.Position, target.Position), model.Transform.Forward);
+    }
+
     [Theory]
     [InlineData(2, 0, new[] { 0, 0, 3, 0, -3, 0, -3, 0, 0 })]
     [InlineData(0, 0.25, new[] { 0, 0, 3, 0, 0, 0, 0, 0, 0, 0, 0 })]

@@ -57,6 +57,35 @@ public class PathFollowingTests : WalkingTest
     }
 
     [Fact]
+    public void A_report_keeps_within_two_of_the_last_unless_it_is_forced()
+    {
+        Client.Run("""
+            function ava_move.send(data) height = data.pos.y; calls[#calls + 1] = string.format("%g,%g", data.pos.x, data.pos.z) end
+            step = CPlayerStep.getInstance()
+            step:sendMove(Vector3(12.5, 3.2, 40.5), true)
+            step:sendMove(Vector3(15, 3.2, 40.5), false)
+            step:sendMove(Vector3(12.6, 3.2, 40.5), false)
+            step:sendMove(Vector3(14.5, 3.2, 40.5), false)
+            step:sendMove(Vector3(50, 3.2, 40.5), false)
+            step:sendMove(Vector3(50, 3.2, 40.5), true)
+            """);
+        Assert.Equal("1250,4050 1450,4050 5000,4050", Calls);
+        Assert.Equal(320, Client.Eval<double>("height"), 3);
+    }
+
+    [Fact]
+    public void No_avatar_leaves_the_binding_and_no_path_is_an_error()
+    {
+        Client.Run("CPlayerStep.getInstance():SetAvatar(nil)");
+        Assert.Contains("CPlayerStep.setAvatar():Avatar is Null", Assert.Single(Client.Errors));
+        Assert.Same(Me, CPlayerStep.getInstance().GetAvatar());
+
+        Assert.Equal(false, Client.Eval("pcall(CPlayerStep.APathMove, CPlayerStep.getInstance(), nil, 0, Vector3(2.5, 0, 5.5))"));
+        Client.Step(2);
+        Assert.Equal("", Calls);
+    }
+
+    [Fact]
     public void A_blocked_gap_pauses_the_avatar_until_it_is_free()
     {
         var blocker = Blocker();

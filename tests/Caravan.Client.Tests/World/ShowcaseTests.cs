@@ -48,4 +48,24 @@ public sealed class ShowcaseTests
         Assert.Equal(new Rect(x, 0, share, 1), camera.Viewport);
         Assert.Equal(share < 1 ? 1 : 0, client.Messages.Count(message => message.Contains("刘海")));
     }
+
+    [Fact]
+    public void Turning_the_phone_moves_the_black_strip_to_the_other_side_once()
+    {
+        using var client = new TestGame().On(PlatformKind.Ios).Start();
+        var camera = CCamera.getInstance().mainCamera;
+        camera.Owner.Add<IOSRect>();
+        Screen.SetSize(2436, 1125);
+        client.Step(2);
+        var strip = SceneObject.Find("IOS Rect Camera")!.Get<Camera>()!;
+        Assert.Equal((new Rect(0, 0, 0.038f, 1), ClearMode.Color, Color.Black, 0, 99f),
+            (strip.Viewport, strip.Clear, strip.Background, strip.VisibleLayers, strip.Depth));
+
+        Screen.IsUpsideDown = true;
+        client.Step(3);
+        Assert.Equal((new Rect(0, 0, 0.962f, 1), new Rect(0.962f, 0, 0.038f, 1)), (camera.Viewport, strip.Viewport));
+        Assert.Equal(["重新设置刘海适配:LandscapeLeft", "重新设置刘海适配:LandscapeRight"],
+            client.Messages.Where(message => message.Contains("刘海")));
+        Assert.Same(strip, SceneObject.Find("IOS Rect Camera")!.Get<Camera>());
+    }
 }
