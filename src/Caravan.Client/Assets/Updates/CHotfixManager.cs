@@ -10,6 +10,10 @@ namespace Caravan.Client;
 [Exposed]
 public sealed partial class CHotfixManager : Component
 {
+    // The name parts of a version's two zips.
+    internal const string LUA = "lua";
+    internal const string ASSET = "assets";
+
     private const int TestChannel = 3;
 
     /// <summary>The audit's verdict: whether this build may be patched and may download sub-packages.</summary>

@@ -6,15 +6,12 @@ namespace Caravan.Client;
 /// <summary>One of the two zips of a patch: where it comes from, where it waits, and the folder that it is for.</summary>
 internal sealed record PatchZip(string Version, string Kind, string Destination)
 {
-    private const string LUA = "lua";
-    private const string ASSET = "assets";
-
     public string Link => $"{GlobalPath.HotfixUrlDownload}{Version}/{Kind}{GlobalPath.Extension_Zip}";
 
     public string SavePath => $"{GlobalPath.AssetRoot}{Version}_{Kind}{GlobalPath.Extension_Zip}";
 
-    public static PatchZip[] Of(string[] versions) => [.. versions.SelectMany(version =>
-        (PatchZip[])[new(version, ASSET, GlobalPath.PATH_ASSETBUNDLE), new(version, LUA, GlobalPath.PATH_LUA)])];
+    public static PatchZip[] Of(string[] versions) => [.. versions.SelectMany(version => (PatchZip[])[
+        new(version, CHotfixManager.ASSET, GlobalPath.PATH_ASSETBUNDLE), new(version, CHotfixManager.LUA, GlobalPath.PATH_LUA)])];
 
     /// <summary>Throws unless the saved file was signed with the private half of the build's key.</summary>
     public void CheckSignature(byte[] signature)
