@@ -9,6 +9,8 @@ namespace Caravan.Client;
 [Exposed(All = true)]
 public sealed class CDefaultAssetManager
 {
+    private const string SUFFIX_ASSETS = GlobalPath.Extension_Asset;
+    private const string SUFFIX_UNDERLINE = "_";
     private const string KEY_AVA_N = "ava_n_";
     private const string KEY_AVA_M = "ava_m_";
     private const string KEY_EFX = "efx_";
@@ -79,8 +81,8 @@ public sealed class CDefaultAssetManager
         // Every effect and sound that is played comes through here, so its file name is put together only once.
         if (!_archiveNames.TryGetValue(assetOrgName, out var archive))
         {
-            var hasExtension = assetOrgName.EndsWith(GlobalPath.Extension_Asset, StringComparison.Ordinal);
-            _archiveNames[assetOrgName] = archive = hasExtension ? assetOrgName : assetOrgName + GlobalPath.Extension_Asset;
+            var hasExtension = assetOrgName.EndsWith(SUFFIX_ASSETS, StringComparison.Ordinal);
+            _archiveNames[assetOrgName] = archive = hasExtension ? assetOrgName : assetOrgName + SUFFIX_ASSETS;
         }
         return AwaitsDownload(archive) ? standIn : assetOrgName;
     }
@@ -99,14 +101,14 @@ public sealed class CDefaultAssetManager
     public string ReplaceToDefaultElement(string assetOrgName)
     {
         var standIn = assetOrgName.Contains(KEY_BODY) ? default_body : assetOrgName.Contains(KEY_WEAPON) ? default_weapon : null;
-        return standIn is not null && assetOrgName.Split('_') is [_, var first, var second, var third, ..]
-            ? $"{GlobalPath.TAG_AVA_PART}_{first}_{second}_{third}_{standIn}"
+        return standIn is not null && assetOrgName.Split(SUFFIX_UNDERLINE) is [_, var first, var second, var third, ..]
+            ? string.Join(SUFFIX_UNDERLINE, GlobalPath.TAG_AVA_PART, first, second, third, standIn)
             : assetOrgName;
     }
 
     private string CheckPart(string partFolderName, string partAssetName)
     {
-        var archive = $"{GlobalPath.TAG_AVA_PART}_{partFolderName}_{partAssetName}{GlobalPath.Extension_Asset}";
+        var archive = $"{GlobalPath.TAG_AVA_PART}{SUFFIX_UNDERLINE}{partFolderName}{SUFFIX_UNDERLINE}{partAssetName}{SUFFIX_ASSETS}";
         if (m_dic_first_assets.ContainsKey(archive) || !AwaitsDownload(archive))
             return partAssetName;
 
