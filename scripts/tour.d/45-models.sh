@@ -13,6 +13,11 @@ drag 968 420 968 300
 shot tried-on-and-turned
 click 384 360
 await '^hero struck'
+click 800 400
+await '^guide falls'
+frame
+shot guide-falls
+await '^guide stands up'
 click 1030 122
 await '^view closed.ui_character'
 

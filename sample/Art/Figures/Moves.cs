@@ -18,13 +18,13 @@ public sealed class Moves(Rig rig)
     private Clip Make(string name, float seconds, Func<float, Pose> poseAt) =>
         new(name, seconds, t => poseAt(t).Follow(rig.Grip, rig.Right.Hand));
 
-    // Every clip starts from this and so keys every bone: nothing is left over from the clip before.
+    // Every clip starts from this and so keys every bone that turns: nothing is left over from the clip before.
     private Pose Stand()
     {
         var pose = new Pose().Shift(rig.Hips, 0, 0, 0).Turn(rig.Hips, 0).Turn(rig.Chest, 0).Turn(rig.Head, 0);
         foreach (var side in rig.Sides)
         {
-            pose.Turn(side.Arm, 4, 0, 12 * side.Sign).Turn(side.Elbow, -35).Turn(side.Hand, 0);
+            pose.Turn(side.UpperArm, 4, 0, 12 * side.Sign).Turn(side.Forearm, -35).Turn(side.Hand, 0);
             pose.Turn(side.Leg, -3, 0, 4 * side.Sign).Turn(side.Knee, 6);
         }
         return pose;
@@ -35,7 +35,7 @@ public sealed class Moves(Rig rig)
         var breath = MathF.Sin(t * MathF.Tau);
         var pose = Stand().Shift(rig.Hips, 0, breath * 0.012f, 0).Turn(rig.Chest, -breath * 2).Turn(rig.Head, breath * 2.5f);
         foreach (var side in rig.Sides)
-            pose.Turn(side.Arm, 4, 0, (12 + breath * 3) * side.Sign);
+            pose.Turn(side.UpperArm, 4, 0, (12 + breath * 3) * side.Sign);
         return pose;
     }
 
@@ -47,7 +47,7 @@ public sealed class Moves(Rig rig)
         foreach (var side in rig.Sides)
         {
             pose.Turn(side.Leg, sin * side.Sign * swing - lean).Turn(side.Knee, 8 + Math.Max(0, -cos * side.Sign) * swing * 1.5f);
-            pose.Turn(side.Arm, -sin * side.Sign * swing * 0.8f + lean, 0, 12 * side.Sign).Turn(side.Elbow, -20 - swing);
+            pose.Turn(side.UpperArm, -sin * side.Sign * swing * 0.8f + lean, 0, 12 * side.Sign).Turn(side.Forearm, -20 - swing);
         }
         return pose;
     }
@@ -59,8 +59,8 @@ public sealed class Moves(Rig rig)
         var twist = raise * 35 - strike * 35;
         return Stand().Shift(rig.Hips, 0, -0.08f * strike, 0.22f * strike - 0.05f * raise)
             .Turn(rig.Chest, strike * 18 - raise * 10, twist).Turn(rig.Head, -strike * 10, -twist * 0.8f)
-            .Turn(rig.Right.Arm, 4 - raise * 150 - strike * 60, 0, 12).Turn(rig.Right.Elbow, -35 + strike * 30)
-            .Turn(rig.Right.Hand, strike * 65).Turn(rig.Left.Arm, 4 + strike * 40 - raise * 30, 0, -20)
+            .Turn(rig.Right.UpperArm, 4 - raise * 150 - strike * 60, 0, 12).Turn(rig.Right.Forearm, -35 + strike * 30)
+            .Turn(rig.Right.Hand, strike * 65).Turn(rig.Left.UpperArm, 4 + strike * 40 - raise * 30, 0, -20)
             .Turn(rig.Right.Leg, -3 - strike * 40).Turn(rig.Right.Knee, 6 + strike * 35).Turn(rig.Left.Leg, -3 + strike * 28);
     }
 
@@ -69,7 +69,7 @@ public sealed class Moves(Rig rig)
         var flinch = Keys(t, (0, 0), (0.22f, 1), (1, 0));
         var pose = Stand().Shift(rig.Hips, 0, 0, -0.12f * flinch).Turn(rig.Chest, -22 * flinch).Turn(rig.Head, -14 * flinch);
         foreach (var side in rig.Sides)
-            pose.Turn(side.Arm, 4 - 35 * flinch, 0, (12 + 25 * flinch) * side.Sign).Turn(side.Leg, -3 - 10 * flinch);
+            pose.Turn(side.UpperArm, 4 - 35 * flinch, 0, (12 + 25 * flinch) * side.Sign).Turn(side.Leg, -3 - 10 * flinch);
         return pose;
     }
 
@@ -81,7 +81,7 @@ public sealed class Moves(Rig rig)
             .Turn(rig.Hips, -86 * fall).Turn(rig.Head, 0, 30 * fall);
         foreach (var side in rig.Sides)
         {
-            pose.Turn(side.Arm, 4, 0, (12 + 55 * fall) * side.Sign).Turn(side.Elbow, -35 + 30 * fall).Turn(side.Hand, 80 * fall);
+            pose.Turn(side.UpperArm, 4, 0, (12 + 55 * fall) * side.Sign).Turn(side.Forearm, -35 + 30 * fall).Turn(side.Hand, 80 * fall);
             pose.Turn(side.Leg, -3 - 35 * buckle, 0, 10 * fall * side.Sign).Turn(side.Knee, 6 + 60 * buckle);
         }
         return pose;

@@ -29,7 +29,7 @@ public static class Outfits
             .Post(Gold, new(0, 1.62f, -0.01f), new(0.61f, 0.07f, 0.57f), new(-8, 0, 0))
             .Ball(Crimson, new(0, 1.84f, -0.14f), new(0.11f, 0.26f, 0.46f), new(-20, 0, 0));
         foreach (var side in rig.Sides)
-            rig.On(side.Arm).Ball(Gold, new(0.31f * side.Sign, 1.13f, 0), new(0.26f, 0.19f, 0.26f), new(0, 0, -20 * side.Sign));
+            rig.On(side.UpperArm).Ball(Gold, new(0.31f * side.Sign, 1.13f, 0), new(0.26f, 0.19f, 0.26f), new(0, 0, -20 * side.Sign));
     }
 
     public static void Elder(Rig rig)
@@ -87,10 +87,10 @@ public static class Outfits
         rig.On(rig.Head).Ball(skin, new(0, 1.46f, 0), new(0.54f, 0.52f, 0.5f));
         foreach (var side in rig.Sides)
         {
-            var (arm, leg) = (side.Arm.Position.X, side.Leg.Position.X);
+            var (arm, leg) = (side.UpperArm.Position.X, side.Leg.Position.X);
             rig.On(rig.Head).Box(Ink, new(0.085f * side.Sign, 1.46f, 0.25f), new(0.055f, 0.1f, 0.02f));
-            rig.On(side.Arm).Ball(sleeves, new(arm, 1.01f, 0), new(0.17f, 0.32f, 0.18f), sides: 6);
-            rig.On(side.Elbow).Post(boots, new(arm, 0.79f, 0), new(0.12f, 0.2f, 0.12f), taper: 1.25f, sides: 6);
+            rig.On(side.UpperArm).Ball(sleeves, new(arm, 1.01f, 0), new(0.17f, 0.32f, 0.18f), sides: 6);
+            rig.On(side.Forearm).Post(boots, new(arm, 0.79f, 0), new(0.12f, 0.2f, 0.12f), taper: 1.25f, sides: 6);
             rig.On(side.Hand).Ball(skin, new(arm, 0.64f, 0), new(0.15f), sides: 6);
             rig.On(side.Leg).Post(legs, new(leg, 0.46f, 0), new(0.16f, 0.32f, 0.17f), taper: 1.15f, sides: 6);
             rig.On(side.Knee).Post(boots, new(leg, 0.2f, 0), new(0.15f, 0.3f, 0.16f), taper: 1.25f, sides: 6)

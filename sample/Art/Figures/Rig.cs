@@ -1,6 +1,10 @@
 namespace Caravan.Sample.Art;
 
-/// <summary>The skeleton of everything that walks on two legs. It faces +z, and its right hand is on +x.</summary>
+/// <summary>
+/// The skeleton of everything that walks on two legs. It faces +z, and its right hand is on +x. The pelvis, the spine, the
+/// neck and the clavicles never turn and lie where the bone above them is: they are there so that the hands have the
+/// paths that the guide's view looks for.
+/// </summary>
 public sealed class Rig
 {
     private static readonly Surface Shadow = new("shadow", Pictures.Shadow().ToPng(), IsTransparent: true);
@@ -9,8 +13,10 @@ public sealed class Rig
     {
         Root = new Node(name);
         Hips = Root.Add(new Node("Bip001", new(0, 0.66f, 0)));
-        Chest = Hips.Add(new Node("Bip001 Spine1", new(0, 0.2f, 0)));
-        Head = Chest.Add(new Node("Bip001 Head", new(0, 0.34f, 0)));
+        var spine = Hips.Add(new Node("Bip001 Pelvis")).Add(new Node("Bip001 Spine"));
+        Chest = spine.Add(new Node("Bip001 Spine1", new(0, 0.2f, 0)));
+        Neck = Chest.Add(new Node("Bip001 Neck"));
+        Head = Neck.Add(new Node("Bip001 Head", new(0, 0.34f, 0)));
         Head.Add(new Node("mark_head", new(0, 0.75f, 0)));
         Chest.Add(new Node("mark_back", new(0, 0.18f, -0.2f)));
         (Left, Right) = (AddSide("L", -1), AddSide("R", 1));
@@ -22,6 +28,8 @@ public sealed class Rig
     public Node Hips { get; }
 
     public Node Chest { get; }
+
+    public Node Neck { get; }
 
     public Node Head { get; }
 
@@ -56,14 +64,15 @@ public sealed class Rig
 
     private Side AddSide(string letter, float sign)
     {
-        var arm = Chest.Add(new Node($"Bip001 {letter} Arm", new(0.29f * sign, 0.24f, 0)));
-        var elbow = arm.Add(new Node($"Bip001 {letter} Elbow", new(0, -0.22f, 0)));
-        var hand = elbow.Add(new Node($"Bip001 {letter} Hand", new(0, -0.24f, 0)));
+        var clavicle = Neck.Add(new Node($"Bip001 {letter} Clavicle"));
+        var upperArm = clavicle.Add(new Node($"Bip001 {letter} UpperArm", new(0.29f * sign, 0.24f, 0)));
+        var forearm = upperArm.Add(new Node($"Bip001 {letter} Forearm", new(0, -0.22f, 0)));
+        var hand = forearm.Add(new Node($"Bip001 {letter} Hand", new(0, -0.24f, 0)));
         var leg = Hips.Add(new Node($"Bip001 {letter} Leg", new(0.12f * sign, -0.04f, 0)));
         var knee = leg.Add(new Node($"Bip001 {letter} Knee", new(0, -0.28f, 0)));
-        return new Side(sign, arm, elbow, hand, leg, knee);
+        return new Side(sign, upperArm, forearm, hand, leg, knee);
     }
 
     /// <summary>The limbs of one side; <paramref name="Sign"/> is that of their x.</summary>
-    public sealed record Side(float Sign, Node Arm, Node Elbow, Node Hand, Node Leg, Node Knee);
+    public sealed record Side(float Sign, Node UpperArm, Node Forearm, Node Hand, Node Leg, Node Knee);
 }

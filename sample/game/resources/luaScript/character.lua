@@ -46,12 +46,41 @@ end)
 
 events.on("ELDER_CLICKED", function() ui.find(VIEW, "ui_elder", "CAvatarTavernModel"):Play("attack") end)
 
+local function guide()
+    return ui.find(VIEW, "ui_guide", "CAvatarGuideModel")
+end
+
+local guide_is_down = false
+
+local function stand_guide_up()
+    guide_is_down = false
+    guide():PlayAnim("idle", true)
+    guide():PlayAlphaTween(0, 1, 0.5, false)
+end
+
 events.on("GUIDE_READY", function()
-    local guide = ui.find(VIEW, "ui_guide", "CAvatarGuideModel")
-    if guide then
-        guide:PlayAnim("idle", true)
-        guide:PlayAlphaTween(0, 1, 0.5, false)
+    if guide() then
+        stand_guide_up()
         TimeManager.RunAfterTime(0.6, function() print("guide shown") end)
+    end
+end)
+
+-- The hands leave streaks as they fall. The guide fades out, and stands up again when its death effect is over.
+events.on("GUIDE_CLICKED", function()
+    if guide_is_down then
+        return
+    end
+    guide_is_down = true
+    guide():SetHandEfxVisible(true)
+    guide():PlayAnim("die", false)
+    print("guide falls")
+end)
+
+events.on("GUIDE_DONE", function()
+    if guide_is_down and guide() then
+        guide():SetHandEfxVisible(false)
+        stand_guide_up()
+        print("guide stands up")
     end
 end)
 
