@@ -59,6 +59,25 @@ public class ConfigurationTests
     }
 
     [Fact]
+    public void A_build_fact_is_read_again_until_it_is_set_and_then_kept_for_the_run()
+    {
+        using var client = new TestGame().Data("packgeType", null).Data("hotfix_flag", null).Launch();
+        Data.Init(null);
+        Assert.Equal((0, "", false), (GlobalPath.package_type, GlobalPath.platType, GlobalPath.hotfix_flag));
+
+        Data.Save("packgeType", 6);
+        Data.Save("hotfix_flag", 1);
+        Assert.Equal((6, "y64", false), (GlobalPath.package_type, GlobalPath.platType, GlobalPath.hotfix_flag));
+        Assert.Contains("'1'", Assert.Single(client.Errors));
+
+        Data.Save("packgeType", 2);
+        Data.Save("hotfix_flag", true);
+        Assert.True(GlobalPath.hotfix_flag);
+        Data.Save("hotfix_flag", false);
+        Assert.Equal((6, true), (GlobalPath.package_type, GlobalPath.hotfix_flag));
+    }
+
+    [Fact]
     public void Without_hosts_there_are_no_links()
     {
         using var client = new TestGame().Setting("defaultUser", "guest").Start();
