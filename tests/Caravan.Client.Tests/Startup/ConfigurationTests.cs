@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Caravan.Client.Tests;
@@ -75,6 +76,23 @@ public class ConfigurationTests
         Assert.True(GlobalPath.hotfix_flag);
         Data.Save("hotfix_flag", false);
         Assert.Equal((6, true), (GlobalPath.package_type, GlobalPath.hotfix_flag));
+    }
+
+    [Fact]
+    public void A_link_writes_its_numbers_alike_in_every_locale()
+    {
+        using var client = new TestGame().Setting("testHost", "test").Launch();
+        Data.Init(null);
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
+        try
+        {
+            Assert.Contains("&step=-1&tid=", GlobalPath.GetPointLink(-1));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]
