@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Caravan.Client.Tests;
@@ -56,6 +57,42 @@ public class ConfigurationTests
         Assert.Equal("http://test/jq/http_get_file", GlobalPath.HotfixUrlUpload1);
         Assert.EndsWith($"/jq/notice/login_notice?t={notice}&s=12", GlobalPath.NoticeListLink("", "12"));
         Assert.Contains("/jq/serverNew2/mark?mark=301&chid=", GlobalPath.ApplyHotfixUrl);
+    }
+
+    [Fact]
+    public void A_build_fact_is_read_again_until_it_is_set_and_then_kept_for_the_run()
+    {
+        using var client = new TestGame().Data("packgeType", null).Data("hotfix_flag", null).Launch();
+        Data.Init(null);
+        Assert.Equal((0, "", false), (GlobalPath.package_type, GlobalPath.platType, GlobalPath.hotfix_flag));
+
+        Data.Save("packgeType", 6);
+        Data.Save("hotfix_flag", 1);
+        Assert.Equal((6, "y64", false), (GlobalPath.package_type, GlobalPath.platType, GlobalPath.hotfix_flag));
+        Assert.Contains("'1'", Assert.Single(client.Errors));
+
+        Data.Save("packgeType", 2);
+        Data.Save("hotfix_flag", true);
+        Assert.True(GlobalPath.hotfix_flag);
+        Data.Save("hotfix_flag", false);
+        Assert.Equal((6, true), (GlobalPath.package_type, GlobalPath.hotfix_flag));
+    }
+
+    [Fact]
+    public void A_link_writes_its_numbers_alike_in_every_locale()
+    {
+        using var client = new TestGame().Setting("testHost", "test").Launch();
+        Data.Init(null);
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
+        try
+        {
+            Assert.Contains("&step=-1&tid=", GlobalPath.GetPointLink(-1));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Caravan.Widgets;
+
 namespace Caravan.Client.Tests;
 
 public class StartUpTests
@@ -75,6 +77,22 @@ public class StartUpTests
         Assert.Equal((1000, false, "bigVersion"), (DB.HTTP_COUNT_MAX, GlobalPath.isReSelect, GameData.key_bigVersion));
         Assert.False(TimeManager.Exists);
         Assert.NotSame(pools, CPoolManager.GetInstance());
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Ios, false, true)]
+    [InlineData(PlatformKind.Windows, true, false)]
+    [InlineData(PlatformKind.Editor, true, false)]
+    public void A_scene_has_its_loading_picture_read_again_only_on_ios(PlatformKind platform, bool before, bool after)
+    {
+        using var client = new TestGame().On(platform).Start();
+        var scene = TestEngine.Spawn($$"""
+            {
+              "children": [{ "name": "picture", "components": { "UITexture": { "m_reloadOnStart": {{(before ? "true" : "false")}} } } }],
+              "components": { "CLoginTextureSetting": { "loadingTex": "picture" } }
+            }
+            """, CCamera.getInstance().uiMain!.Transform);
+        Assert.Equal(after, scene.GetChild<UITexture>("picture")!.m_reloadOnStart);
     }
 
     private static string Steps(TestClient client) =>

@@ -7,6 +7,10 @@ namespace Caravan.Client;
 [Exposed]
 public sealed class GameData
 {
+    private static Dictionary<string, object?>? m_gameData;
+    private static Dictionary<string, object?>? m_sourceData;
+    private static GameData? m_instance;
+
     [Exposed] public static string key_bigVersion = "bigVersion";
     [Exposed] public static string key_miniVersion = "miniVersion";
     [Exposed] public static string key_auditVersion = "auditVersion";
@@ -20,10 +24,6 @@ public sealed class GameData
     [Exposed] public static string key_external_test = "external_test";
     [Exposed] public static string key_external_channel_id = "external_channel_id";
     [Exposed] public static string key_internal_channel_id = "internal_channel_id";
-
-    private static Dictionary<string, object?>? m_gameData;
-    private static Dictionary<string, object?>? m_sourceData;
-    private static GameData? m_instance;
 
     private GameData() { }
 

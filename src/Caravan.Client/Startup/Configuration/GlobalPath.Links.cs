@@ -58,7 +58,7 @@ public static partial class GlobalPath
 
     [Exposed]
     public static string GetPointLink(int step) =>
-        Api($"/jq/logClient/step?device_id={DeviceId}&chid={ChannelId}&step={step}&tid={Util.getMs()}");
+        Api(FormattableString.Invariant($"/jq/logClient/step?device_id={DeviceId}&chid={ChannelId}&step={step}&tid={Util.getMs()}"));
 
     /// <summary>There is no statistics service, so this is always the empty text.</summary>
     [Exposed]

@@ -43,6 +43,7 @@ public sealed class WindowsRatio : Component
 
     public void AnyKeyDown()
     {
+        // Between a restart's teardown and the new scene "Main" there is no script host to take the events.
         if (!Controls.AnyKeyWentDown || UIInput.Focused.IsAlive() || Platform.IsPhone || !CCamera.m_inst.IsAlive())
             return;
 
