@@ -142,6 +142,26 @@ public sealed class LinkTests : IDisposable
     }
 
     [Fact]
+    public void A_pass_hands_on_what_other_links_received_before_its_losses()
+    {
+        var (first, second) = (Connect(_first), Connect(_second));
+        var (lost, busy) = (Monitor.GetSocketByAddr("127.0.0.1", _first.Port)!, Monitor.GetSocketByAddr("127.0.0.1", _second.Port)!);
+
+        // The network thread waits for its turn on the first link meanwhile, so one pass finds both.
+        lock (lost.Gate)
+        {
+            lock (busy.Gate)
+            {
+                first.Close();
+                second.Send(Frame(7));
+                Assert.True(SpinWait.SpinUntil(() => lost.Poll(0, SelectMode.SelectRead) && busy.Available >= 10, 30_000));
+            }
+        }
+
+        Assert.Equal(["7", Lost(_first)], Await(2));
+    }
+
+    [Fact]
     public void A_late_second_return_leaves_the_packets_next_frame_intact()
     {
         var peer = Connect(_first);
