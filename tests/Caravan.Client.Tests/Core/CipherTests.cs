@@ -61,4 +61,16 @@ public class CipherTests
         Assert.Equal("你好", Util.Decode(TwoLayerText.EncodeString(""" {"name": "你好"} """))!["name"]);
         Assert.Equal(TwoLayerText.StringMD5("-"), TwoLayerText.StringMD5("中"));
     }
+
+    [Fact]
+    public void The_filler_is_the_start_of_the_hash_of_the_current_second()
+    {
+        var before = Util.getMs() / 1000;
+        var inner = TwoLayerText.EncodeString2("abc", 0);
+        var seconds = new[] { before, Util.getMs() / 1000 };
+
+        var length = inner[^1] - '0';
+        Assert.Equal($"YWJj{length}", inner[length..]);
+        Assert.Contains(inner[..length], seconds.Select(second => TwoLayerText.StringMD5($"{second}")[..length]));
+    }
 }

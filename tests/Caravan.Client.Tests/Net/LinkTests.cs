@@ -53,10 +53,16 @@ public sealed class LinkTests : IDisposable
             net:EnableHeartBeatsTimer(true)
             net:EnableHeartBeatsTimer(true)
             net:SendMessage(-1, body(('x'):rep(32767)), '', 0)
+            net:AddSocketConnect('127.0.0.1', 70000)
+            net:SendMessage(11, twice, '', 0)
+            net:SendMessage(12, twice, {_second.Address})
             """);
 
+        // A failed connect still becomes the default link, so message 11 goes nowhere and takes no number.
         Assert.Equal("0 7 2", Describe(first));
-        Assert.Equal(["1 8 2", "2 10099 0", "3 10099 0", "4 4294967295 32767"], [.. new int[4].Select(_ => Describe(second))]);
+        Assert.Equal(
+            ["1 8 2", "2 10099 0", "3 10099 0", "4 4294967295 32767", "5 12 2"],
+            [.. new int[5].Select(_ => Describe(second))]);
 
         static string Describe(Socket peer)
         {
@@ -133,6 +139,26 @@ public sealed class LinkTests : IDisposable
         _first.Accept().Send(Frame(2));
 
         Assert.Equal(["1", Lost(_first), "result0", "2"], Await(4));
+    }
+
+    [Fact]
+    public void A_pass_hands_on_what_other_links_received_before_its_losses()
+    {
+        var (first, second) = (Connect(_first), Connect(_second));
+        var (lost, busy) = (Monitor.GetSocketByAddr("127.0.0.1", _first.Port)!, Monitor.GetSocketByAddr("127.0.0.1", _second.Port)!);
+
+        // The network thread waits for its turn on the first link meanwhile, so one pass finds both.
+        lock (lost.Gate)
+        {
+            lock (busy.Gate)
+            {
+                first.Close();
+                second.Send(Frame(7));
+                Assert.True(SpinWait.SpinUntil(() => lost.Poll(0, SelectMode.SelectRead) && busy.Available >= 10, 30_000));
+            }
+        }
+
+        Assert.Equal(["7", Lost(_first)], Await(2));
     }
 
     [Fact]

@@ -28,39 +28,45 @@ public sealed partial class CNetMonitor
 
     private void Run()
     {
-        var links = new List<CSocket>();
+        var (links, closing) = (new List<CSocket>(), new List<CSocket>());
         while (!_stopping.Wait(s_passInterval))
         {
             lock (m_lstSockets)
                 links.AddRange(m_lstSockets);
 
             foreach (var link in links)
-                Serve(link);
+            {
+                if (!Serve(link))
+                    closing.Add(link);
+            }
+
+            // After the walk, so that what the other links received in this pass comes before these losses.
+            foreach (var link in closing)
+                CloseSocket(link, pSendLost: true);
 
             links.Clear();
+            closing.Clear();
         }
     }
 
-    private void Serve(CSocket link)
+    /// <summary>Gives the link its turn. False when it is to be closed.</summary>
+    private bool Serve(CSocket link)
     {
         try
         {
-            bool isUp;
+            // The link's lock alone: closing takes the list's, which comes first.
             lock (link.Gate)
-                isUp = Advance(link);
-
-            // Outside the link's lock, because closing takes the list's.
-            if (!isUp)
-                CloseSocket(link, pSendLost: true);
+                return Advance(link);
         }
         catch (SocketException failure)
         {
             DB.Log($"CNetMonitor 异常 errcode: {failure.SocketErrorCode} : {failure.Message}");
-            CloseSocket(link, pSendLost: true);
+            return false;
         }
         catch (Exception failure)
         {
             DB.Log($"{failure.Message}\n{failure.StackTrace}");
+            return true;
         }
     }
 

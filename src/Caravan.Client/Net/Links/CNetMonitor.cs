@@ -168,8 +168,8 @@ public sealed partial class CNetMonitor : Component
     {
         AbortPendingPages();
         EnableHeartBeatsTimer(false);
-        StopThread();
         ClearSocketConnect();
+        StopThread();
         if (g_instance == this)
             g_instance = null;
     }
