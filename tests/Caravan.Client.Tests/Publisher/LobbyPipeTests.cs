@@ -70,9 +70,15 @@ public sealed class LobbyPipeTests : INamedPipeClientCallBack, IDisposable
     public void A_pipe_that_is_not_there_or_has_a_path_like_name_is_not_connected()
     {
         using var client = Start();
-        using var elsewhere = new NamedPipeServerStream($"ZEDAZA..{_suffix}");
         Assert.False(new NamedPipeClient(this).Connect("absent" + _suffix, 50));
-        Assert.False(new NamedPipeClient(this).Connect(".." + _suffix, 1000));
+
+        // Outside Windows a backslash is an ordinary character of a pipe's name, so such a pipe can be made to wait here.
+        string[] oddParts = OperatingSystem.IsWindows() ? [".."] : ["..", "\\"];
+        foreach (var odd in oddParts)
+        {
+            using var elsewhere = new NamedPipeServerStream($"ZEDAZA{odd}{_suffix}");
+            Assert.False(new NamedPipeClient(this).Connect(odd + _suffix, 1000));
+        }
     }
 
     [Theory]
