@@ -72,6 +72,7 @@ public class SubPackageTests : UpdateTest
         _client.Run("packages:Pause(false)");
         _client.StepSeconds(3);
         Assert.Equal((code, "assets/first.asset=1", null), (Assert.Single(_errors)[0], Installed(), Stored("subpackageIndex")));
+        Assert.Equal(code == 100 ? [0.0] : [], _progress.Select(call => (double)call[0]!));
         Assert.False(CSubPackageManager.getInstance().IsOn);
     }
 

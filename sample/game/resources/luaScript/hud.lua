@@ -69,7 +69,7 @@ local ACTIONS = {
     movie = function()
         print("movie starts")
         CMovieManager.getInstance():PlayMovie("movies/journey")
-        TimeManager.RunAfterFrame(2, function() print("movie over") end)
+        CLuaManager.getInstance():doTaskNextFrame(function() print("movie over") end)
     end,
     body = function() outfit.change("body") end,
     weapon = function() outfit.change("weapon") end,

@@ -11,6 +11,8 @@ local world = {}
 world.TITLES = { village = "绿洲驿站", arena = "古塔竞技场" }
 
 local FILL_SECONDS, LONGEST_COVER_SECONDS = 1, 20
+-- The raiders of each place, made ahead so that they need not be built when the server sends them.
+local PRELOADS = { village = { ava_m_raider = 3 }, arena = { ava_m_raider = 2 } }
 
 local bar = CLoadSlider.Instance()
 local sounds = CSoundsManager.getInstance()
@@ -32,6 +34,7 @@ local function load(destination)
         if progress >= 1 then
             scenes:InitGrid()
             CAPathGrid.getInstance():InitGrid()
+            scenes:preLoadRes(PRELOADS[place], function(count) print("made ahead", count) end)
             net.send(net.ENTER, function(body) body:WriteString(place) end)
         end
     end)

@@ -186,17 +186,20 @@ public sealed class CSubPackageManager : Component
         _downloads.Remove(download);
         if (!download.Succeeded)
             reEnqueue(name, $"fail : {download.Error}");
-        else if (download.ExpectedLength != download.Bytes.Length)
+        else if (download.ExpectedLength is null)
             reEnqueue(name, $"exception : {name} came without its length.");
+        else if (download.ExpectedLength != download.Bytes.Length)
+            reEnqueue(name);
         else if (download.Bytes.Length == 0 && name != package.ListName)
             reEnqueue(name, $"fail : {name} is empty.");
         else
             m_buff[name] = download.Bytes;
     }
 
-    private void reEnqueue(string name, string reason)
+    private void reEnqueue(string name, string? reason = null)
     {
-        EngineLog.Error($"{Tag}AsyncDownloadAsset {reason}");
+        if (reason is not null)
+            EngineLog.Error($"{Tag}AsyncDownloadAsset {reason}");
         m_notDownQueue.AddFirst(name);
         _nextTry = FrameClock.RealTime + SecondsBetweenTries;
     }
@@ -223,6 +226,7 @@ public sealed class CSubPackageManager : Component
         var names = ParseList(list);
         if (names.Length == 0)
         {
+            CallProgress(package);
             Reset();
             m_luaFnError?.Call((int)Failure.EmptyList);
         }
@@ -243,7 +247,6 @@ public sealed class CSubPackageManager : Component
         if (File.Exists(SavePath(name)))
         {
             DB.Log($"{Tag}File Exists {name}");
-            _hasAnyArchive = true;
         }
         else if (!Write(name, bytes))
         {
