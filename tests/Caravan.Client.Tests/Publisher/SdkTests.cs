@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Caravan.Client.Tests;
 
 public sealed class SdkTests
@@ -16,10 +18,11 @@ public sealed class SdkTests
     [InlineData("False nosdk chan 7", "nosdk", "0", "Ostrel")]
     [InlineData("True 100 chan 7\r\n", "without_sdk_7", "7", "chan")]
     [InlineData("true WITHOUT_SDK chan", "without_sdk", "0", "Ostrel")]
+    [InlineData("True publisher_2 chan -7", "publisher_2_-7", "-7", "chan")]
     public void The_configuration_names_the_platform_and_channel(string config, string package, string id, string channel)
     {
         using var client = Game(config).Start();
-        Assert.Equal((package, channel), (SDKPlatform.GetPackageName(), ServerConfig.channel));
+        InSwedish(() => Assert.Equal((package, channel), (SDKPlatform.GetPackageName(), ServerConfig.channel)));
         Assert.Equal(id, client.Eval("VqSDKInterface.Instance:GetChannelID()"));
         Assert.Equal("", client.Eval("VqSDKInterfaceDefault():GetChannelID()"));
     }
@@ -108,10 +111,11 @@ public sealed class SdkTests
     [Theory]
     [InlineData("False 2 chan 7", "token=abc&package=7&v=1")]
     [InlineData("False nosdk", "r=Ostrel&sid=guest&package=0&v=1")]
+    [InlineData("False 2 chan -7", "token=abc&package=-7&v=1")]
     public void A_login_sets_the_link_of_the_session_check(string config, string query)
     {
         using var client = Game(config).Setting("centerServer", "centre").Setting("defaultUser", "guest").Start();
-        SDKMessageHandle.HandleMessage("2;token=abc");
+        InSwedish(() => SDKMessageHandle.HandleMessage("2;token=abc"));
         Assert.Equal($"http://centre/mvtk/api/check_session.php?{query}", ServerConfig.serverURL);
     }
 
@@ -224,6 +228,21 @@ public sealed class SdkTests
 
     private static TestGame Game(string config = "False nosdk") =>
         new TestGame().Data("packgeType", 4).Sdk(config).Main(Callbacks);
+
+    // Its minus sign is not the one that links and names use.
+    private static void InSwedish(Action test)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
+        try
+        {
+            test();
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
 
     private static string Heard(TestClient client) => client.Eval<string>("table.concat(heard, ' ')");
 }

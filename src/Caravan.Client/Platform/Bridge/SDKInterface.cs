@@ -19,6 +19,10 @@ public sealed class SDKInterface : Component
 
     public static string? SdkConfig { get; private set; }
 
+    // Neither is read by the client.
+    public static string enterType { get; set; } = "enterServer";
+    public string message { get; set; } = "";
+
     public static void Create()
     {
         if (instance.IsAlive())

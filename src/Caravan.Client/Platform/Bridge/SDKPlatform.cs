@@ -1,4 +1,5 @@
 using System.Globalization;
+using static System.FormattableString;
 
 namespace Caravan.Client;
 
@@ -40,7 +41,8 @@ public static class SDKPlatform
     }
 
     public static string GetPackageName() =>
-        (CUR_PLATFORM == 0 ? NoSdk : CUR_PLATFORM.ToString()) + (ServerConfig.market == 0 ? "" : $"_{ServerConfig.market}");
+        (CUR_PLATFORM == 0 ? NoSdk : CUR_PLATFORM.ToString())
+        + (ServerConfig.market == 0 ? "" : Invariant($"_{ServerConfig.market}"));
 
     /// <summary>Makes the link of the session check from a login's payload. The link must stay out of the log.</summary>
     public static bool analytical(string info)
@@ -48,9 +50,10 @@ public static class SDKPlatform
         if (CUR_PLATFORM == 0)
             info = $"r=Ostrel&sid={ServerConfig.userID}";
         var version = GameData.getInstance().GetLocalValue(GameData.key_bigVersion);
+        var query = Invariant($"{info}&package={ServerConfig.market}&v={version}");
         ServerConfig.serverURL = string.IsNullOrEmpty(ServerConfig.center_server)
             ? ""
-            : $"http://{ServerConfig.center_server}/mvtk/api/check_session.php?{info}&package={ServerConfig.market}&v={version}";
+            : $"http://{ServerConfig.center_server}/mvtk/api/check_session.php?{query}";
         return true;
     }
 
