@@ -68,7 +68,7 @@ public sealed class ByteBufferTests : IDisposable
     }
 
     [Fact]
-    public void The_pool_refills_both_stacks_and_takes_a_packet_back_only_once()
+    public void The_pool_refills_both_stacks_and_takes_a_packet_or_buffer_back_only_once()
     {
         var pool = CByteBufferPool.getInstance();
         var packets = Enumerable.Range(0, 101).Select(_ => pool.popDp()).ToList();
@@ -81,5 +81,14 @@ public sealed class ByteBufferTests : IDisposable
         Assert.Same(packets[0], pool.popDp());
         Assert.Empty(packets[0].ToBytes());
         Assert.NotSame(packets[0], pool.popDp());
+
+        var buffer = pool.popByteBuffer();
+        buffer.WriteInt(7);
+        pool.pushByteBuffer(buffer);
+        pool.pushByteBuffer(buffer);
+
+        Assert.Same(buffer, pool.popByteBuffer());
+        Assert.Empty(buffer.ToBytes());
+        Assert.NotSame(buffer, pool.popByteBuffer());
     }
 }
