@@ -19,7 +19,9 @@ public sealed partial class CMainwork
 
         // A phone ignores a request for the size that it was last asked for.
         scaleWidth ^= 1;
-        EngineLog.Info($"SetResolution {scaleWidth} x {scaleHeight} , frame {GlobalPath.frameLimit}");
+
+        // The line gives the size that the grade asks for, not the one requested with its lowest bit toggled.
+        EngineLog.Info($"SetResolution {width} x {height} , frame {GlobalPath.frameLimit}");
         AndroidUtil.SetResolution(scaleWidth, scaleHeight, true, GlobalPath.frameLimit);
     }
 
