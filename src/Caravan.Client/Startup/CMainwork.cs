@@ -116,6 +116,7 @@ public sealed partial class CMainwork : Component
 
     protected override void OnPause(bool isPaused) => GlobalPath.isBackground = isPaused;
 
+    // Asking with getInstance would start a monitor, and its network thread, only to release it.
     protected override void OnQuit() => CNetMonitor.g_instance?.Release();
 
     /// <summary>The chain goes on inside this call, when the SDK reports its success.</summary>

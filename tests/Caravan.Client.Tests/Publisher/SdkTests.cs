@@ -55,6 +55,7 @@ public sealed class SdkTests
 
         Assert.DoesNotContain("CMainwork.CheckHotfix", client.Messages);
         Assert.Contains(Scenes.GetAll<Widgets.UILabel>(), label => label.text.Contains(SDKPlatform.ConfigPath));
+        Assert.Null(CCamera.getInstance().mainCamera.Owner.Get<CUpdatework>());
     }
 
     [Fact]
