@@ -86,6 +86,7 @@ public sealed partial class CMainwork : Component
         CSoundsManager.getInstance();
         CRayCastManager.getInstance();
         CLuaManager.getInstance().initLua("main");
+        // A second driver on the same camera would run the frame's shared work twice.
         CCamera.getInstance().mainCamera.Owner.GetOrAdd<CUpdatework>();
         GlobalPath.isReLogin = false;
         CSendPoint.SendPointData(CSendPoint.POINT_TYPE.LUA_SUCC);
