@@ -22,7 +22,8 @@ internal sealed class MapFile
     public static MapFile? Read(string map)
     {
         var name = "public/map/" + map;
-        return CLuaManager.getInstance().LuaLoader(name) is { } bytes ? Parse(name, Encoding.UTF8.GetString(bytes)) : null;
+        var file = name;
+        return CLuaManager.getInstance().LuaLoader(name, ref file) is { } bytes ? Parse(name, Encoding.UTF8.GetString(bytes)) : null;
     }
 
     /// <summary>Null for a text without rows. The name is for error messages.</summary>
