@@ -50,7 +50,8 @@ public sealed class DeviceTests
         using var client = new TestGame().On(PlatformKind.Android)
             .Options(options => options with { Device = device, ScreenWidth = width, ScreenHeight = height }).Start();
         Assert.Equal(sizes, $"{Scale()} {Scale()}");
-        var lines = client.Messages.Where(line => line.HasPrefix("SetResolution ")).Select(line => line["SetResolution ".Length..]);
+        const string Label = "SetResolution ";
+        var lines = client.Messages.Where(line => line.HasPrefix(Label)).Select(line => line[Label.Length..]);
         Assert.Equal(logged, string.Join("; ", lines));
 
         static string Scale()

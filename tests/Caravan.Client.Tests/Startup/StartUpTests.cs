@@ -18,10 +18,9 @@ public class StartUpTests
     public void The_managers_come_in_their_order_and_the_frame_driver_last()
     {
         using var client = new TestGame().Start();
-        string[] managers =
-            ["DB", "CNetMonitor", "CPlayerStep", "CBattleManager", "CSoundsManager", "CRayCastManager", "CLuaManager", "CUpdatework"];
+        const string Managers = "DB CNetMonitor CPlayerStep CBattleManager CSoundsManager CRayCastManager CLuaManager CUpdatework";
         var onCamera = CCamera.getInstance().mainCamera.Owner.Components.Select(component => component.GetType().Name);
-        Assert.Equal(managers, onCamera.Where(managers.Contains));
+        Assert.Equal(Managers, string.Join(' ', onCamera.Where(Managers.Split(' ').Contains)));
     }
 
     [Fact]

@@ -23,7 +23,8 @@ internal sealed class MapFile
     {
         var name = "public/map/" + map;
         var file = name;
-        return CLuaManager.getInstance().LuaLoader(name, ref file) is { } bytes ? Parse(name, Encoding.UTF8.GetString(bytes)) : null;
+        var bytes = CLuaManager.getInstance().LuaLoader(name, ref file);
+        return bytes is null ? null : Parse(name, Encoding.UTF8.GetString(bytes));
     }
 
     /// <summary>Null for a text without rows. The name is for error messages.</summary>
