@@ -11,22 +11,32 @@ public sealed partial class CMainwork
         if (Platform.Kind != PlatformKind.Android)
             return;
 
-        var (width, height) = DesignSize(AndroidUtil.GetPhoneGrade());
-        if (scaleWidth == 0 && scaleHeight == 0 && width <= Screen.Width)
-            (scaleWidth, scaleHeight) = (width, height);
+        var (width, height) = AndroidUtil.GetPhoneGrade() switch
+        {
+            PhoneGrade.Top => (1600, 900),
+            PhoneGrade.Center => (1440, 810),
+            _ => (1280, 720),
+        };
+        if (scaleWidth == 0 && scaleHeight == 0)
+        {
+            (width, height) = FitToScreen(width, height);
+            if (width <= Screen.Width)
+                (scaleWidth, scaleHeight) = (width, height);
+        }
         if (scaleWidth <= 0 || scaleHeight <= 0)
             return;
 
         // A phone ignores a request for the size that it was last asked for.
         scaleWidth ^= 1;
-        EngineLog.Info($"SetResolution {scaleWidth} x {scaleHeight} , frame {GlobalPath.frameLimit}");
+
+        // The line gives the grade's size, fitted on the first call only, not the size requested.
+        EngineLog.Info($"SetResolution {width} x {height} , frame {GlobalPath.frameLimit}");
         AndroidUtil.SetResolution(scaleWidth, scaleHeight, true, GlobalPath.frameLimit);
     }
 
-    /// <summary>The grade's size, grown on one side to the screen's shape.</summary>
-    private static (int Width, int Height) DesignSize(PhoneGrade grade)
+    /// <summary>The design size, grown on one side to the screen's shape.</summary>
+    private static (int Width, int Height) FitToScreen(int width, int height)
     {
-        var (width, height) = grade switch { PhoneGrade.Top => (1600, 900), PhoneGrade.Center => (1440, 810), _ => (1280, 720) };
         var (design, aspect) = (width / (float)height, Screen.Width / (float)Screen.Height);
         return (design < aspect ? (int)(aspect * height) : width, design > aspect ? (int)(width / aspect) : height);
     }

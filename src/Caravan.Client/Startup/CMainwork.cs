@@ -86,6 +86,7 @@ public sealed partial class CMainwork : Component
         CSoundsManager.getInstance();
         CRayCastManager.getInstance();
         CLuaManager.getInstance().initLua("main");
+        // A second driver on the same camera would run the frame's shared work twice.
         CCamera.getInstance().mainCamera.Owner.GetOrAdd<CUpdatework>();
         GlobalPath.isReLogin = false;
         CSendPoint.SendPointData(CSendPoint.POINT_TYPE.LUA_SUCC);
@@ -116,6 +117,7 @@ public sealed partial class CMainwork : Component
 
     protected override void OnPause(bool isPaused) => GlobalPath.isBackground = isPaused;
 
+    // Asking with getInstance would start a monitor, and its network thread, only to release it.
     protected override void OnQuit() => CNetMonitor.g_instance?.Release();
 
     /// <summary>The chain goes on inside this call, when the SDK reports its success.</summary>

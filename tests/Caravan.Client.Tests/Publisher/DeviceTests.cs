@@ -37,19 +37,22 @@ public sealed class DeviceTests
     }
 
     [Theory]
-    [InlineData(6144, 2048, 1920, 1080, "1601x900 1600x900")]
-    [InlineData(6144, 2047, 2160, 1080, "1621x810 1620x810")]
-    [InlineData(4096, 0, 2048, 1024, "1621x810 1620x810")]
-    [InlineData(2000, 1024, 2048, 2048, "1441x1440 1440x1440")]
-    [InlineData(4095, 1023, 1920, 1080, "1281x720 1280x720")]
-    [InlineData(6144, 2048, 1280, 720, "1280x720 1280x720")]
+    [InlineData(6144, 2048, 1920, 1080, "1601x900 1600x900", "1600 x 900 , frame 30; 1600 x 900 , frame 30")]
+    [InlineData(6144, 2047, 2160, 1080, "1621x810 1620x810", "1620 x 810 , frame 30; 1440 x 810 , frame 30")]
+    [InlineData(4096, 0, 2048, 1024, "1621x810 1620x810", "1620 x 810 , frame 30; 1440 x 810 , frame 30")]
+    [InlineData(2000, 1024, 2048, 2048, "1441x1440 1440x1440", "1440 x 1440 , frame 30; 1440 x 810 , frame 30")]
+    [InlineData(4095, 1023, 1920, 1080, "1281x720 1280x720", "1280 x 720 , frame 30; 1280 x 720 , frame 30")]
+    [InlineData(6144, 2048, 1280, 720, "1280x720 1280x720", "")]
     public void The_phones_grade_lowers_the_resolution_and_never_raises_it(
-        int memory, int graphics, int width, int height, string sizes)
+        int memory, int graphics, int width, int height, string sizes, string logged)
     {
         var device = DeviceFacts.OfThisMachine with { MemoryMegabytes = memory, GraphicsMegabytes = graphics };
         using var client = new TestGame().On(PlatformKind.Android)
             .Options(options => options with { Device = device, ScreenWidth = width, ScreenHeight = height }).Start();
         Assert.Equal(sizes, $"{Scale()} {Scale()}");
+        const string Label = "SetResolution ";
+        var lines = client.Messages.Where(line => line.HasPrefix(Label)).Select(line => line[Label.Length..]);
+        Assert.Equal(logged, string.Join("; ", lines));
 
         static string Scale()
         {

@@ -58,6 +58,7 @@ public sealed class SdkTests
 
         Assert.DoesNotContain("CMainwork.CheckHotfix", client.Messages);
         Assert.Contains(Scenes.GetAll<Widgets.UILabel>(), label => label.text.Contains(SDKPlatform.ConfigPath));
+        Assert.Null(CCamera.getInstance().mainCamera.Owner.Get<CUpdatework>());
     }
 
     [Fact]
@@ -211,10 +212,12 @@ public sealed class SdkTests
             .Setting("testHost", server.Host).Setting("apiHost", server.Host).Start();
         CSendPoint.SendPointData(10);
 
-        string[] steps = platform == PlatformKind.Editor ? [] : package < 4 ? ["10", "40"] : ["10", "20", "25", "40"];
+        // The SDK's success comes inside the call that step 20 follows, and with nothing to unpack or patch, so does the rest.
+        string[] steps = platform == PlatformKind.Editor ? [] : package < 4 ? ["10", "40"] : ["10", "25", "40", "20"];
         client.StepUntil(() => server.Requests.Count >= steps.Length);
-        Assert.Equal(steps, server.RequestsTo("/jq/logClient/step").Select(request => request.Query["step"]).Order());
-        Assert.Equal(steps.Length, client.Messages.Count(line => line.Contains("SendPointData link")));
+        Assert.Equal(steps.Order(), server.RequestsTo("/jq/logClient/step").Select(request => request.Query["step"]).Order());
+        var reported = client.Messages.Where(line => line.Contains("SendPointData link")).Select(line => line.Split("step=")[1][..2]);
+        Assert.Equal(steps, reported);
         Assert.Equal(steps.Length == 4, client.Android.CallsOf("Init").Count == 1);
 
         // This game has no first package, which the unpacker remarks on wherever it runs.

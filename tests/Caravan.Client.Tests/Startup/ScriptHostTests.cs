@@ -1,4 +1,5 @@
 using System.Text;
+using Caravan.Widgets;
 
 namespace Caravan.Client.Tests;
 
@@ -85,6 +86,26 @@ public class ScriptHostTests
         Assert.Equal(["A", "B"], handled.Select(call => call[0]));
         client.Step();
         Assert.Equal(["A", "B", "C"], handled.Select(call => call[0]));
+    }
+
+    [Theory]
+    [InlineData(1, "bad row in public.staticdata.tb_item", "================= 配置出错了，策划看一下\n")]
+    [InlineData(1, "public.netimpl.login: cannot unserial", "================= 协议出错了，后端看一下\n")]
+    [InlineData(1, "public.netimpl.login: cannot send", "")]
+    [InlineData(1, "in public.netimpl.aoievent", null)]
+    [InlineData(3, "bad row in public.staticdata.tb_item", null)]
+    public void Internal_builds_show_a_script_error_with_a_note_on_who_should_look(int package, string error, string? note)
+    {
+        using var client = new TestGame().Data("packgeType", package).Start();
+        client.Run($"function Fail() error('{error}') end");
+        Host.callFunction("Fail");
+        client.Step();
+
+        var shown = CMonUIManager.getInstance().getGameObject("ui_noticeLb", "ui_sure_alertWin_com_err")?.Get<UILabel>()?.text;
+        if (note is null)
+            Assert.Null(shown);
+        else
+            Assert.StartsWith(note + "test.lua:1: " + error, shown);
     }
 
     [Fact]

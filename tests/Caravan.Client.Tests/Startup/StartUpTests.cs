@@ -17,6 +17,32 @@ public class StartUpTests
     }
 
     [Fact]
+    public void The_managers_come_in_their_order_and_the_frame_driver_last()
+    {
+        using var client = new TestGame().Start();
+        const string Managers = "DB CNetMonitor CPlayerStep CBattleManager CSoundsManager CRayCastManager CLuaManager CUpdatework";
+        var onCamera = CCamera.getInstance().mainCamera.Owner.Components.Select(component => component.GetType().Name);
+        Assert.Equal(Managers, string.Join(' ', onCamera.Where(Managers.Split(' ').Contains)));
+    }
+
+    [Fact]
+    public void In_a_frame_the_released_back_key_comes_before_the_queued_events()
+    {
+        using var client = new TestGame().Main("""
+            heard = {}
+            sdk_callback = { OnBackPressed = function() heard[#heard + 1] = "back" end }
+            function HandleEvent(id) heard[#heard + 1] = id end
+            function main() end
+            """).Start();
+        client.SetKey(Key.Escape, true);
+        Assert.Equal("", client.Eval("table.concat(heard, ' ')"));
+
+        CLuaManager.getInstance().callLuaFunc("QUEUED", null);
+        client.SetKey(Key.Escape, false);
+        Assert.Equal("back QUEUED", client.Eval("table.concat(heard, ' ')"));
+    }
+
+    [Fact]
     public void A_new_login_skips_the_version_check()
     {
         using var client = new TestGame().Data("packgeType", 4).On(PlatformKind.Android).Launch();

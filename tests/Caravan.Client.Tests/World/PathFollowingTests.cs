@@ -19,6 +19,20 @@ public class PathFollowingTests : WalkingTest
         Assert.Equal(before + 2, updates.Count);
     }
 
+    [Fact]
+    public void In_a_frame_the_queued_events_come_before_the_walks_update()
+    {
+        Client.Run("walk(5, 5)");
+        Client.Run("""
+            heard = {}
+            function HandleEvent(id) heard[#heard + 1] = id end
+            function ava_move.UpdateMove() heard[#heard + 1] = "update" end
+            """);
+        CLuaManager.getInstance().callLuaFunc("QUEUED", null);
+        Client.Step();
+        Assert.Equal("QUEUED update", Client.Eval<string>("table.concat(heard, ' ')"));
+    }
+
     [Theory]
     [InlineData(0.045)]
     [InlineData(0.15)]

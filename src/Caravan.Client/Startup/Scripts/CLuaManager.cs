@@ -83,7 +83,9 @@ public sealed class CLuaManager : Component
     public void doTaskNextFrame(LuaFunction fun) => StartTask(CallNextFrame(fun));
 
     /// <summary>A script or map file by its dotted name; null, after an error in the log, when there is none.</summary>
-    public byte[]? LuaLoader(string fn) => ScriptFiles.Read(fn);
+    /// <param name="fn">The dotted name.</param>
+    /// <param name="absoluteFn">Left as it is: the loader has no file name of its own to report.</param>
+    public byte[]? LuaLoader(string fn, ref string absoluteFn) => ScriptFiles.Read(fn);
 
     /// <summary>Receives every error that the scripts do not catch.</summary>
     public void LuaError(string errorStr)

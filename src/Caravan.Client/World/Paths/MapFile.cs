@@ -22,7 +22,9 @@ internal sealed class MapFile
     public static MapFile? Read(string map)
     {
         var name = "public/map/" + map;
-        return CLuaManager.getInstance().LuaLoader(name) is { } bytes ? Parse(name, Encoding.UTF8.GetString(bytes)) : null;
+        var file = name;
+        var bytes = CLuaManager.getInstance().LuaLoader(name, ref file);
+        return bytes is null ? null : Parse(name, Encoding.UTF8.GetString(bytes));
     }
 
     /// <summary>Null for a text without rows. The name is for error messages.</summary>
