@@ -45,14 +45,19 @@ public sealed class VoiceTests : IDisposable
             order.Contains('2') ? "SpeechSucc:你好" : "SpeechSucc:", _client.Run("voice:SpeechStart('id') return calls[#calls]"));
     }
 
-    [Fact]
-    public void The_login_is_well_formed_whatever_the_name_and_its_token_is_not_logged()
+    [Theory]
+    [InlineData("""'侠","uid":"x', "7", "secret\\"  """, "侠\",\"uid\":\"x", "secret\\")]
+    [InlineData("nil, '7', nil", "", "")]
+    public void The_login_is_well_formed_whatever_the_name_and_its_token_is_not_logged(
+        string arguments, string nickname, string token)
     {
-        _client.Run("""voice:Login('侠","uid":"x', "7", "secret")""");
+        _client.Run($"voice:Login({arguments})");
+        _sdk.Handlers[0](null!);
+        Assert.Contains("voice login: the answer is missing", _client.Log);
         _sdk.Handlers[0](new VoiceAnswer(0, ""));
 
         var account = JsonSerializer.Deserialize<Dictionary<string, string>>(_sdk.Account)!;
-        Assert.Equal(("侠\",\"uid\":\"x", "secret"), (account["nickname"], account["uid"]));
+        Assert.Equal((nickname, token), (account["nickname"], account["uid"]));
         Assert.Equal("LoginSucc:0", _client.Eval("calls[1]"));
         Assert.DoesNotContain("secret", _client.Log);
     }
