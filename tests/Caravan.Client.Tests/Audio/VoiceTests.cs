@@ -90,6 +90,24 @@ public sealed class VoiceTests : IDisposable
         Assert.Equal(expected, _client.Eval("table.concat(calls, ' ')"));
     }
 
+    [Fact]
+    public void The_recording_sign_shows_one_to_five_bars_from_the_first_frame()
+    {
+        var sign = TestEngine.Spawn($$"""
+            { "components": { "CVoiceSignAnim": {} }, "children": [{{string.Join(", ", Enumerable.Repeat("{}", 6))}}] }
+            """);
+        var levels = new HashSet<int>();
+        for (var frame = 0; frame < 6000; frame++)
+        {
+            _client.Step();
+            var shown = Enumerable.Range(0, 6).Select(i => sign.Transform.GetChild(i).Owner.IsOn).ToArray();
+            Assert.Equal(shown.Count(on => on), shown.TakeWhile(on => on).Count());
+            levels.Add(shown.Count(on => on));
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5], levels.Order());
+    }
+
     private sealed class ScriptedSdk : IVoiceSdk
     {
         public string Account { get; private set; } = "";
