@@ -829,7 +829,7 @@ CTweenFlipCards = {}
 ---@class CVoiceManager
 ---@field getInstance fun(): CVoiceManager
 ---@field Init fun(self: CVoiceManager)
----@field Login fun(self: CVoiceManager, nickname: string, serverId: string, token: string)
+---@field Login fun(self: CVoiceManager, nickname: string?, serverId: string, token: string?)
 ---@field Logout fun(self: CVoiceManager)
 ---@field RecordStart fun(self: CVoiceManager)
 ---@field RecordStartPlay fun(self: CVoiceManager, url: string)

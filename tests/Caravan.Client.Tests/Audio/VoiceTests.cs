@@ -45,14 +45,19 @@ public sealed class VoiceTests : IDisposable
             order.Contains('2') ? "SpeechSucc:你好" : "SpeechSucc:", _client.Run("voice:SpeechStart('id') return calls[#calls]"));
     }
 
-    [Fact]
-    public void The_login_is_well_formed_whatever_the_name_and_its_token_is_not_logged()
+    [Theory]
+    [InlineData("""'侠","uid":"x', "7", "secret\\"  """, "侠\",\"uid\":\"x", "secret\\")]
+    [InlineData("nil, '7', nil", "", "")]
+    public void The_login_is_well_formed_whatever_the_name_and_its_token_is_not_logged(
+        string arguments, string nickname, string token)
     {
-        _client.Run("""voice:Login('侠","uid":"x', "7", "secret")""");
+        _client.Run($"voice:Login({arguments})");
+        _sdk.Handlers[0](null!);
+        Assert.Contains("voice login: the answer is missing", _client.Log);
         _sdk.Handlers[0](new VoiceAnswer(0, ""));
 
         var account = JsonSerializer.Deserialize<Dictionary<string, string>>(_sdk.Account)!;
-        Assert.Equal(("侠\",\"uid\":\"x", "secret"), (account["nickname"], account["uid"]));
+        Assert.Equal((nickname, token), (account["nickname"], account["uid"]));
         Assert.Equal("LoginSucc:0", _client.Eval("calls[1]"));
         Assert.DoesNotContain("secret", _client.Log);
     }
@@ -83,6 +88,24 @@ public sealed class VoiceTests : IDisposable
         _client.Step();
 
         Assert.Equal(expected, _client.Eval("table.concat(calls, ' ')"));
+    }
+
+    [Fact]
+    public void The_recording_sign_shows_one_to_five_bars_from_the_first_frame()
+    {
+        var sign = TestEngine.Spawn($$"""
+            { "components": { "CVoiceSignAnim": {} }, "children": [{{string.Join(", ", Enumerable.Repeat("{}", 6))}}] }
+            """);
+        var levels = new HashSet<int>();
+        for (var frame = 0; frame < 6000; frame++)
+        {
+            _client.Step();
+            var shown = Enumerable.Range(0, 6).Select(i => sign.Transform.GetChild(i).Owner.IsOn).ToArray();
+            Assert.Equal(shown.Count(on => on), shown.TakeWhile(on => on).Count());
+            levels.Add(shown.Count(on => on));
+        }
+
+        Assert.Equal([1, 2, 3, 4, 5], levels.Order());
     }
 
     private sealed class ScriptedSdk : IVoiceSdk

@@ -42,12 +42,18 @@ public sealed class CVoiceManager
     }
 
     [Exposed]
-    public void Login(string nickname, string serverId, string token)
+    public void Login(string? nickname, string serverId, string? token)
     {
         DB.Log("voice login");
-        var account = new JsonObject { ["nickname"] = nickname, ["uid"] = token };
+        // Both members are texts, a missing one too.
+        var account = new JsonObject { ["nickname"] = nickname ?? "", ["uid"] = token ?? "" };
         Sdk?.LogIn(account.ToJsonString(s_json), serverId, ["0x001", "0x002"], static answer =>
         {
+            if (answer is null)
+            {
+                DB.LogError("voice login: the answer is missing");
+                return;
+            }
             DB.Log(answer.Result == 0 ? "voice login succ." : "voice login fail : " + answer.Message);
             if (answer.Result == 0)
                 Scripts.callFunction("voice_mgr.OnLoginSucc", 0);
