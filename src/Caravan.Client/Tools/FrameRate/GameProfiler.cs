@@ -130,11 +130,14 @@ public sealed class GameProfiler : FrameRateMeter
     private void Record()
     {
         mLogList.Add($"{DateTime.Now}  " + Invariant($"{FPS_F2}/{FPS_LIMIT_FIRST}|{mFps}"));
-        mLastLog = !mLastLog;
-        if (!mLastLog)
+        if (mLastLog)
+        {
+            mLastLog = false;
             return;
+        }
+        // A row that failed to be written is tried again at the next slow second.
         ProfileFile.AppendRow(LOG_FILE_PATH, mFps, mMs, withHeading: !mIsInited);
-        mIsInited = true;
+        (mIsInited, mLastLog) = (true, true);
     }
 
     private void DrawRate()
