@@ -49,6 +49,25 @@ public sealed class GameProfilerTests
         Assert.Empty(client.Errors);
     }
 
+    [Fact]
+    public void A_row_that_cannot_be_written_is_tried_again_at_the_next_slow_second()
+    {
+        using var client = new TestGame().On(PlatformKind.Editor).Start();
+        var profiler = Listen(client);
+        profiler.isOpenRecord = true;
+        var path = Platform.WritableFolder + "/_profiler_log.txt";
+        Directory.CreateDirectory(path);
+
+        RunSample(client, profiler, 25);
+        Directory.Delete(path);
+        RunSample(client, profiler, 25);
+
+        Assert.Single(client.Errors);
+        var lines = File.ReadAllLines(path);
+        Assert.Single(lines, line => line.StartsWith("总内存：", StringComparison.Ordinal));
+        Assert.Single(lines, line => line.TrimEnd().EndsWith('%'));
+    }
+
     private static GameProfiler Listen(TestClient client)
     {
         var profiler = new SceneObject().Add<GameProfiler>();

@@ -5,7 +5,17 @@ public abstract class DevicePanel(PlatformKind platform, string source) : Compon
 {
     private const string Rule = "提供====================";
 
-    private DeviceReport _device = new();
+    private string mDeviceUID = "";
+    private string mDeviceModel = "";
+    private string mDeviceName = "";
+    private string mDeviceType = "";
+    private string mDeviceSystem = "";
+    private string mDeviceMemSize = "";
+    private string mDeviceNet = "";
+    private string mBattery = "";
+    private string mMemAva = "";
+    private string mMemUse = "";
+    private string mMemTol = "";
 
     protected override void OnOverlay()
     {
@@ -15,28 +25,36 @@ public abstract class DevicePanel(PlatformKind platform, string source) : Compon
             return;
         }
         if (FrameClock.Frame % 60 == 0)
-            _device = DeviceReport.Take();
+            Refresh();
 
         Gui.Gap(100);
         Gui.Label(source + Rule);
         DrawButtons();
-        Line("电池比例：", _device.Battery);
-        Line("可用内存：", _device.AvailableMemory);
-        Line("占用内存：", _device.UsedMemory);
-        Line("总内存：", _device.TotalMemory);
+        Line("电池比例：", mBattery);
+        Line("可用内存：", mMemAva);
+        Line("占用内存：", mMemUse);
+        Line("总内存：", mMemTol);
 
         Gui.Gap(20);
         Gui.Label("引擎" + Rule);
-        Line("设备UID：", _device.Id);
-        Line("设备型号：", _device.Model);
-        Line("设备名称：", _device.Name);
-        Line("设备类型：", _device.Type);
-        Line("操作系统：", _device.System);
-        Line("设备内存：", _device.SystemMemory);
-        Line("网络状态：", _device.Network);
+        Line("设备UID：", mDeviceUID);
+        Line("设备型号：", mDeviceModel);
+        Line("设备名称：", mDeviceName);
+        Line("设备类型：", mDeviceType);
+        Line("操作系统：", mDeviceSystem);
+        Line("设备内存：", mDeviceMemSize);
+        Line("网络状态：", mDeviceNet);
     }
 
     private protected virtual void DrawButtons() { }
+
+    private void Refresh()
+    {
+        var device = DeviceReport.Take();
+        (mBattery, mMemAva, mMemUse, mMemTol) = (device.Battery, device.AvailableMemory, device.UsedMemory, device.TotalMemory);
+        (mDeviceUID, mDeviceModel, mDeviceName, mDeviceType) = (device.Id, device.Model, device.Name, device.Type);
+        (mDeviceSystem, mDeviceMemSize, mDeviceNet) = (device.System, device.SystemMemory, device.Network);
+    }
 
     private static void Line(string caption, string value) => Gui.Label(caption + value, height: 25);
 }

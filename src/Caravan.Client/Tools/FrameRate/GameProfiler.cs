@@ -45,15 +45,15 @@ public sealed class GameProfiler : FrameRateMeter
 
     public int fontSizeLog = 20;
 
-    /// <summary>Kept for the scripts.</summary>
-    public int pingTime;
-
     [NotStored] public bool mLastLog;
     [NotStored] public Vector2 mLogScroll;
     [NotStored] public List<string> mLogList = [];
     [NotStored] public bool mIsInited;
     [NotStored] public List<float> mFpsLimitFirst = [];
     [NotStored] public List<float> mFpsLimitSecond = [];
+
+    /// <summary>Kept for the scripts.</summary>
+    public int pingTime;
 
     public float FPS => mFps;
 
@@ -130,11 +130,14 @@ public sealed class GameProfiler : FrameRateMeter
     private void Record()
     {
         mLogList.Add($"{DateTime.Now}  " + Invariant($"{FPS_F2}/{FPS_LIMIT_FIRST}|{mFps}"));
-        mLastLog = !mLastLog;
-        if (!mLastLog)
+        if (mLastLog)
+        {
+            mLastLog = false;
             return;
+        }
+        // A row that failed to be written is tried again at the next slow second.
         ProfileFile.AppendRow(LOG_FILE_PATH, mFps, mMs, withHeading: !mIsInited);
-        mIsInited = true;
+        (mIsInited, mLastLog) = (true, true);
     }
 
     private void DrawRate()
@@ -144,15 +147,17 @@ public sealed class GameProfiler : FrameRateMeter
         string[] lines = [RateText, $"{Screen.Width} {Screen.Height}", $"count：{players[1]}", $"total：{players[0]}"];
         for (var k = 0; k < lines.Length; k++)
         {
-            var top = (int)(Screen.Height * 0.85) + (int)(Screen.Height * 0.025 * k);
+            var top = (int)(Screen.Height * 0.85 + Screen.Height * 0.025 * k);
             Gui.Label(new Rect((int)(Screen.Width * 0.01), top, 200, 20), lines[k], mStyle);
         }
     }
 
     private void DrawRecord()
     {
-        var veryLow = mLogList.Count(sample =>
-            float.Parse(sample.AsSpan(sample.LastIndexOf('|') + 1), CultureInfo.InvariantCulture) < FPS_LIMIT_SECOND);
+        var rates = mLogList.Select(sample =>
+            float.Parse(sample.AsSpan(sample.LastIndexOf('|') + 1), CultureInfo.InvariantCulture)).ToList();
+        var veryLow = rates.Count(rate => rate < FPS_LIMIT_SECOND);
+        var low = rates.Count(rate => rate >= FPS_LIMIT_SECOND && rate < FPS_LIMIT_FIRST);
         mStyle.FontSize = fontSizeLog;
         Gui.Gap(140);
         Gui.Label("log path == " + LOG_FILE_PATH, mStyle);
@@ -160,7 +165,7 @@ public sealed class GameProfiler : FrameRateMeter
         using (Gui.ScrollView(ref mLogScroll))
         {
             mStyle.Color = ToolColors.Yellow;
-            Gui.Label($"less {FPS_LIMIT_FIRST} fps count == {mLogList.Count - veryLow}", mStyle);
+            Gui.Label($"less {FPS_LIMIT_FIRST} fps count == {low}", mStyle);
             mStyle.Color = ToolColors.Red;
             Gui.Label($"less {FPS_LIMIT_SECOND} fps count == {veryLow}", mStyle);
         }
