@@ -12,7 +12,10 @@ public sealed class EditorToolTests : IDisposable
     [InlineData("return {\n{1,0,1},\n}\n", 3, 0)]
     [InlineData("return {\r\n{1,0,1},\r\n}\r\n", 3, 0)]
     [InlineData("return {\n{1,x,1},\n}\n", 0, 1)]
-    [InlineData("", 0, 1)]
+    [InlineData("return {\n{1,0,1},\n{1,1},\n}\n", 3 * 2, 0)]
+    [InlineData("return {\n{1,0,1},\n{1,1,1,1},\n}\n", 0, 1)]
+    [InlineData("return {\n}", 0, 0)]
+    [InlineData("", 0, 0)]
     public void A_grid_file_is_read_once_and_a_bad_one_reported_once(string text, int cells, int errors)
     {
         _client.Folder.Write("data/caravan-data/lua/public/map/Main.lua", text);

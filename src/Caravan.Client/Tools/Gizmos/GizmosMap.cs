@@ -11,13 +11,17 @@ public sealed class GizmosMap : Component
     private string mCurrMapName = "";
     private int[,]? mConfig;
 
-    /// <summary>Null when there is no file or no row, and, after an error in the log, when the file does not parse.</summary>
+    /// <summary>Null when there is no file or no row, and, after an error in the log, when a row does not parse.</summary>
     public static int[,]? readMapWalkableConfig(string name)
     {
         var path = $"{GlobalPath.PATH_LUA}public/map/{name}.lua";
         try
         {
-            if (!File.Exists(path) || MapFile.Parse(path, File.ReadAllText(path).ReplaceLineEndings("\n")) is not { } file)
+            if (!File.Exists(path))
+                return null;
+            // A text too short for an opening line, a row and a closing line holds no row; it is no fault.
+            var text = File.ReadAllText(path).ReplaceLineEndings("\n");
+            if (text.AsSpan().Count('\n') < 2 || MapFile.Parse(path, text) is not { } file)
                 return null;
             var grid = new int[file.Width, file.Depth];
             file.ForEach<int>(NumberStyles.Integer, (x, z, value) => grid[x, z] = value);
