@@ -930,6 +930,8 @@ Controls = {}
 ---@field HTTP_INTERVAL integer # static
 ---@field IsActive boolean # static
 ---@field IsActiveHttp boolean # static
+---@field LOG_FILE_SIZE integer # static
+---@field ignoreList string[] # static
 ---@field Log fun(pMessage: string?, pChannel?: integer)
 ---@field LogError fun(pMessage: string?, pChannel?: integer)
 ---@field LogWarning fun(pMessage: string?, pChannel?: integer)

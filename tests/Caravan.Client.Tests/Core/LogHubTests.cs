@@ -36,6 +36,18 @@ public sealed class LogHubTests : IDisposable
     }
 
     [Fact]
+    public void Scripts_set_the_file_size_and_add_noise()
+    {
+        using var client = StartReporting();
+        client.Run("DB.LOG_FILE_SIZE = 1; table.insert(DB.ignoreList, 'chatty')");
+        Fail("chatty one");
+        Fail("plain");
+
+        Assert.Equal(["Error plain:"], Reports(client, 1));
+        Assert.Matches("^Create Time =============== .+\n\n\nError plain\n$", File.ReadAllText(client.Folder["game/output_log.txt"]));
+    }
+
+    [Fact]
     public void A_file_that_cannot_be_written_is_reported_once()
     {
         using var client = new TestGame().Resource("../output_log.txt/in-the-way", "").Start();

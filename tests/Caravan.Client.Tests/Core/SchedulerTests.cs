@@ -70,10 +70,13 @@ public sealed class SchedulerTests : IDisposable
         });
         doomed = TimeManager.RunAfterFrame(1, _fired.Add, "removed");
         TimeManager.RunAfterFrame(1, _fired.Add, "kept");
+        var last = 0;
+        last = TimeManager.RunAfterFrame(1, _ => _fired.Add(TimeManager.RemoveSchedule(last)));
         _client.Step();
-        Assert.Equal(["kept"], _fired);
+        Assert.Equal(["kept", true], _fired);
         _client.Step();
-        Assert.Equal(["kept", "added"], _fired);
+        Assert.Equal(["kept", true, "added"], _fired);
+        Assert.False(TimeManager.RemoveSchedule(last));
         Assert.Contains("broken", Assert.Single(_client.Errors));
     }
 

@@ -7,6 +7,25 @@ namespace Caravan.Client;
 [Exposed(All = true)]
 public sealed class DB : Component
 {
+    /// <summary>Known noise: an error whose text or stack holds one of these, exactly as written, is never reported.</summary>
+    public static List<string> ignoreList =
+    [
+        "Failed to open file",
+        "Unable to open archive file",
+        "bundle is null",
+        "non-convex mesh collider",
+        "is denied",
+        "An invalid object handle was used",
+        "updateMassFromShapes",
+        FrameTask.InactiveOwnerMessage,
+        "Error Failed to open file at path",
+        "Error @@@@@subpackage_mgr",
+        "Compute mesh inertia tensor failed for one of",
+        CLuaManager.IgnoredModule,
+    ];
+
+    private static DB? mInstance;
+
     /// <summary>Reporting stops once more than this many different errors have been sent.</summary>
     public static int HTTP_COUNT_MAX = 1000;
 
@@ -19,7 +38,8 @@ public sealed class DB : Component
     /// <summary>Switching this on also forgets which errors have been reported.</summary>
     public static bool IsActiveHttp;
 
-    private static DB? mInstance;
+    /// <summary>The size in bytes at which the local file starts anew.</summary>
+    public static int LOG_FILE_SIZE = 10 * 1024 * 1024;
 
     private readonly LogFile _file = new();
     private readonly ErrorReporter _reporter = new();

@@ -3,22 +3,6 @@ namespace Caravan.Client;
 /// <summary>Posts errors to the error-log service: each one once, at a limited rate, and no known noise.</summary>
 internal sealed class ErrorReporter
 {
-    private static readonly string[] ignoreList =
-    [
-        "Failed to open file",
-        "Unable to open archive file",
-        "bundle is null",
-        "non-convex mesh collider",
-        "is denied",
-        "An invalid object handle was used",
-        "updateMassFromShapes",
-        FrameTask.InactiveOwnerMessage,
-        "Error Failed to open file at path",
-        "Error @@@@@subpackage_mgr",
-        "Compute mesh inertia tensor failed for one of",
-        CLuaManager.IgnoredModule,
-    ];
-
     private readonly HashSet<string> mHttpLogCache = [];
     private long mLastSendTimeHttp = 1;
     private int _suppressions;
@@ -39,7 +23,7 @@ internal sealed class ErrorReporter
             _suppressions--;
             return;
         }
-        if (ignoreList.Any(noise => entry.Message.Contains(noise) || entry.StackTrace.Contains(noise)))
+        if (DB.ignoreList.Any(noise => entry.Message.Contains(noise) || entry.StackTrace.Contains(noise)))
             return;
 
         var text = $"{entry.Kind} {entry.Message}:{entry.StackTrace}";

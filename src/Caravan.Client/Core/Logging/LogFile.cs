@@ -5,8 +5,6 @@ namespace Caravan.Client;
 /// <summary>The local log file, which starts anew when it is full.</summary>
 internal sealed class LogFile
 {
-    private const int LOG_FILE_SIZE = 10 * 1024 * 1024;
-
     private bool _isFailing;
 
     private static string Location =>
@@ -17,7 +15,7 @@ internal sealed class LogFile
         var file = new FileInfo(Location);
         try
         {
-            if (!file.Exists || file.Length >= LOG_FILE_SIZE)
+            if (!file.Exists || file.Length >= DB.LOG_FILE_SIZE)
                 File.WriteAllText(file.FullName, $"Create Time =============== {DateTime.Now}\n\n", Encoding.UTF8);
             File.AppendAllBytes(file.FullName, Encoding.UTF8.GetBytes($"\n{entry.Kind} {entry.Message}\n{entry.StackTrace}"));
             _isFailing = false;
