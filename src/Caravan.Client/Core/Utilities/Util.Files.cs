@@ -14,7 +14,12 @@ public static partial class Util
         else if (folder.LinkTarget is null)
             Empty(folder);
 
-        static void Empty(DirectoryInfo folder) => Array.ForEach(folder.GetFileSystemInfos(), Delete);
+        // Files go first, so that a sub-folder that cannot be removed leaves none of them behind.
+        static void Empty(DirectoryInfo folder)
+        {
+            Array.ForEach(folder.GetFiles(), Delete);
+            Array.ForEach(folder.GetDirectories(), Delete);
+        }
 
         static void Delete(FileSystemInfo entry)
         {

@@ -15,6 +15,7 @@ public static partial class Util
     public static long getMs() => Convert.ToInt64((DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds);
 
     /// <summary>Unix time in seconds, rounded.</summary>
+    /// <remarks>Kept in 64 bits throughout: a 32-bit count would overflow, and throw, in January 2038.</remarks>
     [Exposed]
     public static long getS() => Convert.ToInt64((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds);
 
