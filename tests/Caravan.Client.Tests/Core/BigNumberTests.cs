@@ -36,13 +36,21 @@ public class BigNumberTests
     public void Odd_operands_have_plain_answers()
     {
         Assert.Equal("0", BigNumber.BigNumMul("-5", "0"));
-        Assert.Equal("6", BigNumber.gcd("012", "18"));
-        Assert.Equal((false, true, true), (IsCoprime("8", "12"), IsCoprime("8", "15"), IsCoprime("1", "5")));
+        Assert.Equal((false, true, true, true), (IsCoprime("8", "12"), IsCoprime("8", "15"), IsCoprime("1", "5"), IsCoprime("1", "1")));
         Assert.Equal(-1, BigNumber.BigNumCompare(null, "1"));
         Assert.Throws<FormatException>(() => BigNumber.BigNumAdd("12a", "1"));
 
         static bool IsCoprime(string a, string b) => BigNumber.IsEachPrime(a, b);
     }
+
+    [Theory]
+    [InlineData("012", "18", "6")]
+    [InlineData("-6", "-12", "6")]
+    [InlineData("-6", "12", "6")]
+    [InlineData("-7", "-7", "7")]
+    [InlineData("0", "-5", "5")]
+    public void Common_divisors_are_never_negative(string first, string second, string divisor) =>
+        Assert.Equal(divisor, BigNumber.gcd(first, second));
 
     [Theory]
     [InlineData("9223372036854775807", "1", 1, "-9223372036854775808", "9223372036854775808")]

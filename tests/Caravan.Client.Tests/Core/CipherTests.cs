@@ -30,6 +30,7 @@ public class CipherTests
         Assert.All(["0aff", "0AF", "", "0G"], text => Assert.Null(CryptoBase.HexToByte(text)));
         Assert.Equal("41-42-", RC4Crypto.RC4.ConvertStringToHex("AB", "-"));
         Assert.Equal("AB", RC4Crypto.RC4.ConvertHexToString("41-42-", "-"));
+        Assert.All(["41-4", "41:42", "4G"], text => Assert.Null(RC4Crypto.RC4.ConvertHexToString(text, "-")));
     }
 
     [Fact]

@@ -53,9 +53,12 @@ public sealed class RC4Crypto : CryptoBase
     public string ConvertStringToHex(string strASCII, string? separator) =>
         string.Concat(strASCII.Select(character => $"{(int)character:X2}{separator}"));
 
-    public string ConvertHexToString(string HexValue, string? separator)
+    /// <summary>The characters of pairs of hex digits; null when what is left between the separators is not such pairs.</summary>
+    public string? ConvertHexToString(string HexValue, string? separator)
     {
         var digits = string.IsNullOrEmpty(separator) ? HexValue : HexValue.Replace(separator, "");
+        if (digits.Length % 2 != 0 || !digits.All(char.IsAsciiHexDigit))
+            return null;
         return string.Concat(Convert.FromHexString(digits).Select(code => (char)code));
     }
 }

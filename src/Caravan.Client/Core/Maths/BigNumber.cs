@@ -17,8 +17,13 @@ public static class BigNumber
 
     public static string BigNumMul(string? strNum1, string? strNum2) => Calculate(strNum1, strNum2, BigInteger.Multiply);
 
+    /// <summary>
+    /// The greatest common divisor, never negative. Euclid's steps on these texts would answer the smaller operand with its
+    /// sign, so -6 and -12 would give -12; the divisor is worked out on the values instead.
+    /// </summary>
     public static string gcd(string? strNum1, string? strNum2) => Calculate(strNum1, strNum2, BigInteger.GreatestCommonDivisor);
 
+    /// <summary>Whether the two have no common divisor but 1. One is coprime to every number, itself included.</summary>
     public static bool IsEachPrime(string? strNum1, string? strNum2) => gcd(strNum1, strNum2) == "1";
 
     /// <summary>0 when equal, 1 when the first is greater, 2 when the second is, -1 when either is no number.</summary>
