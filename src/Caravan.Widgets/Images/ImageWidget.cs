@@ -32,6 +32,20 @@ public abstract class ImageWidget : UIWidget
             (width, height) = ((int)picture.Area.Width, (int)picture.Area.Height);
     }
 
+    /// <summary>
+    /// Takes the name of the asset to show, an empty one as none. True when the widget should let go of its asset and
+    /// fetch the one named: the name is new or empty, and the widget is not in a template.
+    /// </summary>
+    private protected bool TakeName(ref string? name, string? value)
+    {
+        bool isCleared = string.IsNullOrEmpty(value);
+        if (!isCleared && value == name)
+            return false;
+
+        name = isCleared ? null : value;
+        return !Owner.IsTemplate;
+    }
+
     private protected sealed override void Build(Geometry geometry)
     {
         var area = Rect.FromCorners(Area.Min + Area.Size * DrawnPart.Min, Area.Min + Area.Size * DrawnPart.Max);

@@ -26,12 +26,7 @@ public sealed class UISprite : ImageWidget
         get => m_atlasName;
         set
         {
-            bool isCleared = string.IsNullOrEmpty(value);
-            if (!isCleared && value == m_atlasName)
-                return;
-
-            m_atlasName = isCleared ? null : value;
-            if (Owner.IsTemplate)
+            if (!TakeName(ref m_atlasName, value))
                 return;
 
             Atlas = null;

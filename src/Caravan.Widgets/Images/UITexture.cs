@@ -31,12 +31,7 @@ public sealed class UITexture : ImageWidget
         get => m_textureName;
         set
         {
-            bool isCleared = string.IsNullOrEmpty(value);
-            if (!isCleared && value == m_textureName)
-                return;
-
-            m_textureName = isCleared ? null : value;
-            if (Owner.IsTemplate)
+            if (!TakeName(ref m_textureName, value))
                 return;
 
             Texture = null;
