@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 
 namespace Caravan.Client.Tests;
@@ -29,14 +28,14 @@ public class UtilityTests
     [InlineData("UtilGameObject.GetFullPath(CCamera.getInstance().uiMask.Transform, true)", "UI Root/Container_Mask")]
     [InlineData("UtilAnimation.GetState(nil, 'idle')", "nil")]
     [InlineData("CBadWordChecker.getInstance():CheckStrType('a_')", "false")]
-    public void Scripts_get_the_same_answers_in_a_German_locale(string expression, string expected) => InGerman(() =>
+    public void Scripts_get_the_same_answers_in_a_German_locale(string expression, string expected) => Locale.During(Locale.German, () =>
     {
         using var client = new TestGame().Start();
         Assert.Equal(expected, client.Eval($"tostring({expression})"));
     });
 
     [Fact]
-    public void Conversions_ignore_the_locale_and_log_what_they_cannot_read() => InGerman(() =>
+    public void Conversions_ignore_the_locale_and_log_what_they_cannot_read() => Locale.During(Locale.German, () =>
     {
         using var engine = new TestEngine();
         Assert.Equal((1.5f, 0, true), (UtilObject.ToFloat("1.5"), UtilObject.ToInt32(null), UtilObject.ToBool("tRUE")));
@@ -116,19 +115,5 @@ public class UtilityTests
         Assert.All<byte[]>([[0xC3, 0x41], [0xFE], [0x80]], bytes => Assert.False(UtilTextEncoder.IsUTF8Bytes(bytes)));
         Assert.Throws<FormatException>(() => UtilTextEncoder.IsUTF8Bytes([0xC3]));
         Assert.Same(Encoding.UTF8, UtilTextEncoder.GetEncoding(new MemoryStream("中文"u8.ToArray())));
-    }
-
-    private static void InGerman(Action test)
-    {
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("de-DE");
-        try
-        {
-            test();
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
     }
 }

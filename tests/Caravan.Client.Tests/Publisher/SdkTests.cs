@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Caravan.Client.Tests;
 
@@ -22,7 +21,7 @@ public sealed class SdkTests
     public void The_configuration_names_the_platform_and_channel(string config, string package, string id, string channel)
     {
         using var client = Game(config).Start();
-        InSwedish(() => Assert.Equal((package, channel), (SDKPlatform.GetPackageName(), ServerConfig.channel)));
+        Locale.During(Locale.Swedish, () => Assert.Equal((package, channel), (SDKPlatform.GetPackageName(), ServerConfig.channel)));
         Assert.Equal(id, client.Eval("VqSDKInterface.Instance:GetChannelID()"));
         Assert.Equal("", client.Eval("VqSDKInterfaceDefault():GetChannelID()"));
     }
@@ -116,7 +115,7 @@ public sealed class SdkTests
     public void A_login_sets_the_link_of_the_session_check(string config, string query)
     {
         using var client = Game(config).Setting("centerServer", "centre").Setting("defaultUser", "guest").Start();
-        InSwedish(() => SDKMessageHandle.HandleMessage("2;token=abc"));
+        Locale.During(Locale.Swedish, () => SDKMessageHandle.HandleMessage("2;token=abc"));
         Assert.Equal($"http://centre/mvtk/api/check_session.php?{query}", ServerConfig.serverURL);
     }
 
@@ -231,21 +230,6 @@ public sealed class SdkTests
 
     private static TestGame Game(string config = "False nosdk") =>
         new TestGame().Data("packgeType", 4).Sdk(config).Main(Callbacks);
-
-    // Its minus sign is not the one that links and names use.
-    private static void InSwedish(Action test)
-    {
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
-        try
-        {
-            test();
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
-    }
 
     private static string Heard(TestClient client) => client.Eval<string>("table.concat(heard, ' ')");
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 
 namespace Caravan.Client.Tests;
@@ -83,16 +82,7 @@ public class ConfigurationTests
     {
         using var client = new TestGame().Setting("testHost", "test").Launch();
         Data.Init(null);
-        var before = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = new CultureInfo("sv-SE");
-        try
-        {
-            Assert.Contains("&step=-1&tid=", GlobalPath.GetPointLink(-1));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+        Locale.During(Locale.Swedish, () => Assert.Contains("&step=-1&tid=", GlobalPath.GetPointLink(-1)));
     }
 
     [Fact]
