@@ -23,16 +23,16 @@ public class WordFilterTests
     [InlineData("他佔了靠窗的座位，還把書包放在旁邊。", "他占了靠窗的座位，还把书包放在旁边。")]
     [InlineData("會議的通知已經發佈到每個部門了。", "会议的通知已经发布到每个部门了。")]
     [InlineData("天氣乾燥的時候要多喝水，別讓嘴脣裂開。", "天气干燥的时候要多喝水，别让嘴唇裂开。")]
-    [InlineData("她穿著一件鮮豔的紅色長裙走進了禮堂。", "她穿着一件鲜艳的红色长裙走进了礼堂。")]
+    [InlineData("她穿了一件鮮豔的紅色長裙走進了禮堂。", "她穿了一件鲜艳的红色长裙走进了礼堂。")]
     [InlineData("以後遇到問題，可以向客服諮詢或者寫信給我們。", "以后遇到问题，可以向客服咨询或者写信给我们。")]
-    [InlineData("這條街上的麪包店每天早上都排著長隊。", "这条街上的面包店每天早上都排着长队。")]
-    [InlineData("嚮導帶著遊客參觀了古老的廟宇和園林。", "向导带着游客参观了古老的庙宇和园林。")]
+    [InlineData("這條街上的麪包店每天早上都排起長隊。", "这条街上的面包店每天早上都排起长队。")]
+    [InlineData("嚮導帶領遊客參觀了古老的廟宇和園林。", "向导带领游客参观了古老的庙宇和园林。")]
     [InlineData("請把這份文件託付給值得信賴的人保管。", "请把这份文件托付给值得信赖的人保管。")]
     [InlineData("實驗室裡的鹼性溶液必須單獨存放。", "实验室里的碱性溶液必须单独存放。")]
     [InlineData("他説話的聲音太小，後排的同學聽不見。", "他说话的声音太小，后排的同学听不见。")]
     [InlineData("裏面的東西都被雨水淋濕了。", "里面的东西都被雨水淋湿了。")]
     [InlineData("釀酒需要用到麴，這是一種傳統工藝。", "酿酒需要用到曲，这是一种传统工艺。")]
-    [InlineData("一幺二三，大阪的哪吒。", "一幺二三，大阪的哪吒。")]
+    [InlineData("一幺二三，大阪的哪吒，著名的顛覆與慰藉。", "一幺二三，大阪的哪吒，著名的颠覆与慰藉。")]
     public void Traditional_text_folds_to_the_standard_simplified_text_which_stays_as_it_is(string traditional, string simplified)
     {
         Assert.Equal(simplified, Fold(traditional));
@@ -48,6 +48,9 @@ public class WordFilterTests
         Assert.Equal(["ab", "abc", "bc"], filter.FindAll("abcd"));
         Assert.Equal(3, filter.IndexOfFirstBadWord("xxabc"));
         Assert.Equal(("愛情", false), (filter.FindOne("有愛情"), filter.HasBadWord("有愛情")));
+
+        // The checks that read the text as it is still find words whose characters simplified text uses unchanged.
+        Assert.True(Filter("著名 颠覆 慰藉").HasBadWord("很著名") && Filter("颠覆").HasBadWord("颠覆") && Filter("慰藉").HasBadWord("慰藉"));
     }
 
     [Fact]
