@@ -50,7 +50,7 @@ public class WordFilterTests
         Assert.Equal(("愛情", false), (filter.FindOne("有愛情"), filter.HasBadWord("有愛情")));
 
         // The checks that read the text as it is still find words whose characters simplified text uses unchanged.
-        Assert.True(Filter("著名 颠覆 慰藉").HasBadWord("很著名") && Filter("颠覆").HasBadWord("颠覆") && Filter("慰藉").HasBadWord("慰藉"));
+        Assert.All(["很著名", "颠覆", "慰藉", "幺"], text => Assert.True(Filter("著名 颠覆 慰藉 幺").HasBadWord(text), text));
     }
 
     [Fact]
