@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Caravan.Scripting.Generator;
 
 /// <summary>
@@ -7,11 +9,19 @@ namespace Caravan.Scripting.Generator;
 [Generator]
 public sealed class BindingGenerator : IIncrementalGenerator
 {
-    public void Initialize(IncrementalGeneratorInitializationContext context) =>
-        context.RegisterSourceOutput(context.CompilationProvider, Generate);
-
-    private static void Generate(SourceProductionContext context, Compilation compilation)
+    public void Initialize(IncrementalGeneratorInitializationContext context)
     {
+        // The summaries of the projects under this one come in their documentation files.
+        var summaries = context.AdditionalTextsProvider
+            .Where(file => file.Path.EndsWith(".xml", StringComparison.OrdinalIgnoreCase))
+            .Select((file, cancel) => file.GetText(cancel)?.ToString() ?? "")
+            .Collect();
+        context.RegisterSourceOutput(context.CompilationProvider.Combine(summaries), Generate);
+    }
+
+    private static void Generate(SourceProductionContext context, (Compilation, ImmutableArray<string>) input)
+    {
+        var (compilation, summaries) = input;
         var catalog = new Catalog(compilation, context.ReportDiagnostic);
         var codecs = new CodecWriter(catalog);
         foreach (var type in catalog.Types)
@@ -21,7 +31,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
         }
 
         Add("_Codecs", codecs.Write);
-        Add("_Api", code => WriteApi(catalog, code));
+        Add("_Api", code => WriteApi(catalog, new Documentation(summaries), code));
 
         void Add(string fileName, Action<CodeText> write)
         {
@@ -37,12 +47,12 @@ public sealed class BindingGenerator : IIncrementalGenerator
         }
     }
 
-    private static void WriteApi(Catalog catalog, CodeText code)
+    private static void WriteApi(Catalog catalog, Documentation documentation, CodeText code)
     {
         code.Open("public static ScriptApi Api { get; } = new ScriptApi(new ScriptType[]");
         foreach (var type in catalog.Types)
             code.Line($"new(\"{type.Name}\", typeof({type.Subject.Code()}), {TypeWriter.ClassName(type)}.Describe),");
         code.Close(");");
-        code.Line($"public static System.ReadOnlySpan<byte> Annotations => {new AnnotationWriter(catalog).Write().Literal()}u8;");
+        code.Line($"public static System.ReadOnlySpan<byte> Annotations => {new AnnotationWriter(catalog, documentation).Write().Literal()}u8;");
     }
 }

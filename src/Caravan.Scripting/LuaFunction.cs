@@ -3,6 +3,8 @@ namespace Caravan.Scripting;
 /// <summary>A script function. Its errors are logged and go to <see cref="LuaState.Failed"/>; the caller goes on.</summary>
 public sealed class LuaFunction : LuaHandle
 {
+    private bool _isClosedNoted;
+
     internal LuaFunction(LuaState state, int reference, nint address) : base(state, reference, address)
     {
     }
@@ -25,7 +27,10 @@ public sealed class LuaFunction : LuaHandle
     {
         if (State.IsClosed)
         {
-            EngineLog.Warning("A script function was not called, because its Lua state has been closed.");
+            // Said once: a timer or a widget that outlives its scripts would otherwise say it on every call.
+            if (!_isClosedNoted)
+                EngineLog.Warning("A script function was not called, because its Lua state has been closed.");
+            _isClosedNoted = true;
             call = default;
             return false;
         }

@@ -55,6 +55,65 @@ public class GeneratorTests
         [Exposed(All = true)] public abstract class Base { public Base() { } public abstract int Size { get; } }
         """));
 
+    [Fact]
+    public void The_reference_carries_the_summaries_of_sources_and_of_compiled_layers()
+    {
+        const string Source = """
+            using Caravan.Engine;
+            /// <summary>A shop that sells <see cref="Transform"/>s.</summary>
+            [Exposed] public class Shop
+            {
+                /// <summary>How many are left, at most <c>99</c>.</summary>
+                [Exposed] public int Stock;
+                /// <summary>
+                /// Sells <paramref name="count"/>
+                /// of them.
+                /// </summary>
+                /// <param name="count">How many; <see langword="null"/> for all.</param>
+                /// <param name="ignored">Not a parameter.</param>
+                /// <returns>What they cost.</returns>
+                [Exposed] public int Sell(int count) => count;
+                [Exposed] public Transform? Shelf;
+            }
+            """;
+        const string Compiled = """
+            <?xml version="1.0"?>
+            <doc><members><member name="T:Caravan.Engine.Transform"><summary>Where an object is.</summary></member></members></doc>
+            """;
+
+        var annotations = Annotations(Source, Compiled);
+        Assert.Contains("\n---A shop that sells Transforms.\n---@class Shop\n", annotations);
+        Assert.Contains("\n---How many are left, at most `99`.\n---@field Stock integer\n", annotations);
+        Assert.Contains(
+            "\n---Sells count of them.\n---* `count`: How many; null for all.\n---Returns what they cost.\n" +
+            "---@field Sell fun(self: Shop, count: integer): integer\n", annotations);
+        Assert.Contains("\n---@field Shelf Transform?\n", annotations);
+        Assert.Contains("\n---Where an object is.\n---@class Transform: Component\n", annotations);
+    }
+
+    private static string Annotations(string source, string documentation)
+    {
+        var options = CSharpParseOptions.Default.WithDocumentationMode(DocumentationMode.Diagnose);
+        var compilation = CSharpCompilation.Create(
+            "Game", [CSharpSyntaxTree.ParseText(source, options, path: "Shop.cs")], s_references,
+            new(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable));
+        var result = CSharpGeneratorDriver.Create(
+                [new BindingGenerator().AsSourceGenerator()], [new Text("Caravan.Engine.xml", documentation)], options)
+            .RunGenerators(compilation).GetRunResult();
+        var api = result.GeneratedTrees.Single(tree => tree.FilePath.EndsWith("_Api.g.cs", StringComparison.Ordinal));
+        return api.GetRoot().DescendantNodes().OfType<Microsoft.CodeAnalysis.CSharp.Syntax.PropertyDeclarationSyntax>()
+            .Single(property => property.Identifier.Text == "Annotations")
+            .DescendantNodes().OfType<Microsoft.CodeAnalysis.CSharp.Syntax.LiteralExpressionSyntax>().Single().Token.ValueText;
+    }
+
+    private sealed class Text(string path, string content) : AdditionalText
+    {
+        public override string Path => path;
+
+        public override Microsoft.CodeAnalysis.Text.SourceText GetText(CancellationToken cancellationToken = default) =>
+            Microsoft.CodeAnalysis.Text.SourceText.From(content);
+    }
+
     private static List<Diagnostic> Problems(string members)
     {
         var source = $$"""

@@ -94,6 +94,25 @@ public class StateTests : ScriptTest
         Assert.Throws<ArgumentException>(() => table[double.NaN] = 1);
     }
 
+    [Theory]
+    [InlineData("true")]
+    [InlineData("3")]
+    [InlineData("-0.5")]
+    [InlineData("2.0")]
+    [InlineData("-0.0")]
+    [InlineData("1e20")]
+    [InlineData("1e-5")]
+    [InlineData("1/3")]
+    [InlineData("2^63")]
+    [InlineData("math.mininteger")]
+    [InlineData("1/0")]
+    [InlineData("-1/0")]
+    [InlineData("'1E+20'")]
+    public void A_plain_value_reads_as_Lua_itself_writes_it(string expression)
+    {
+        Assert.Equal(Lua.Run($"return tostring({expression})"), LuaText.Of(Lua.Run($"return {expression}")));
+    }
+
     [Fact]
     public void A_state_closed_from_inside_a_script_finishes_the_call_and_then_fails_cleanly()
     {

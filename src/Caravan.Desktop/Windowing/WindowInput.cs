@@ -8,6 +8,7 @@ internal sealed unsafe class WindowInput(GameWindow window)
 {
     private readonly Dictionary<SDL_FingerID, int> _fingers = [];
     private Rect? _textEntryArea;
+    private Vector2? _pointer;
 
     /// <summary>Has the input method open only while a text field has the focus. It would swallow the keys that steer.</summary>
     public void FollowTextEntry()
@@ -42,9 +43,11 @@ internal sealed unsafe class WindowInput(GameWindow window)
                 Controls.Post(new InputEvent.Composition(happening.edit.GetText() ?? ""));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
-                Controls.Post(new InputEvent.MouseMove(FromBottomLeft(happening.motion.x, happening.motion.y)));
+                MovePointer(FromBottomLeft(happening.motion.x, happening.motion.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP:
+                // A click can come before any motion over the window, or after the pointer moved unseen, so it says where.
+                MovePointer(FromBottomLeft(happening.button.x, happening.button.y));
                 if (ToButton(happening.button.Button) is { } button)
                     Controls.Post(new InputEvent.MouseButtonChange(button, happening.button.down));
                 break;
@@ -58,6 +61,14 @@ internal sealed unsafe class WindowInput(GameWindow window)
                 PostFinger(happening.tfinger, isDown: false);
                 break;
         }
+    }
+
+    private void MovePointer(Vector2 position)
+    {
+        if (position == _pointer)
+            return;
+        _pointer = position;
+        Controls.Post(new InputEvent.MouseMove(position));
     }
 
     private void PostFinger(in SDL_TouchFingerEvent touch, bool isDown)

@@ -8,9 +8,12 @@ public static class EngineLog
 {
     private static IHost? s_host;
     private static int s_mainThread;
-    private static bool s_isNotifying;
+    private static int s_depth;
 
-    /// <summary>Setting it replaces the last one. It is not told of what it logs itself.</summary>
+    /// <summary>
+    /// Setting it replaces the last one. It also hears what it logs while it handles a line, but not what it logs while
+    /// it handles such a line, nor its own failures, so that it cannot feed on itself.
+    /// </summary>
     public static Action<LogEntry>? Subscriber { get; set; }
 
     [Exposed]
@@ -23,22 +26,27 @@ public static class EngineLog
     public static void Error(string message) => Write(new LogEntry(LogKind.Error, message, new StackTrace(1).ToString()));
 
     /// <summary>A bad file is its author's mistake rather than a fault in code, so it is logged as a plain error.</summary>
-    public static void Exception(Exception failure) => Write(failure is DataException
-        ? new LogEntry(LogKind.Error, failure.Message, "")
-        : new LogEntry(LogKind.Exception, $"{failure.GetType().Name}: {failure.Message}", failure.StackTrace ?? ""));
+    public static void Exception(Exception failure) => Write(Describe(failure));
 
     public static void Write(LogEntry entry)
     {
-        if (s_host is { } host)
-            host.WriteLog(entry);
-        else
-            Console.WriteLine(entry);
-
-        if (Environment.CurrentManagedThreadId != s_mainThread || s_isNotifying || Subscriber is not { } subscriber)
+        WriteOut(entry);
+        if (Environment.CurrentManagedThreadId != s_mainThread || s_depth > 1 || Subscriber is not { } subscriber)
             return;
-        s_isNotifying = true;
-        Guard(subscriber, entry);
-        s_isNotifying = false;
+
+        s_depth++;
+        try
+        {
+            subscriber(entry);
+        }
+        catch (Exception failure)
+        {
+            WriteOut(Describe(failure));
+        }
+        finally
+        {
+            s_depth--;
+        }
     }
 
     /// <summary>Runs a callback whose failure is logged and must not reach the caller.</summary>
@@ -54,6 +62,18 @@ public static class EngineLog
         }
     }
 
+    private static LogEntry Describe(Exception failure) => failure is DataException
+        ? new LogEntry(LogKind.Error, failure.Message, "")
+        : new LogEntry(LogKind.Exception, $"{failure.GetType().Name}: {failure.Message}", failure.StackTrace ?? "");
+
+    private static void WriteOut(LogEntry entry)
+    {
+        if (s_host is { } host)
+            host.WriteLog(entry);
+        else
+            Console.WriteLine(entry);
+    }
+
     internal static void Reset(IHost? host) =>
-        (s_host, s_mainThread, Subscriber) = (host, Environment.CurrentManagedThreadId, null);
+        (s_host, s_mainThread, Subscriber, s_depth) = (host, Environment.CurrentManagedThreadId, null, 0);
 }

@@ -1,7 +1,7 @@
 namespace Caravan.Scripting.Generator;
 
 /// <summary>Describes the exposed types as Lua annotations, from which editors complete and check scripts.</summary>
-internal sealed class AnnotationWriter(Catalog catalog)
+internal sealed class AnnotationWriter(Catalog catalog, Documentation documentation)
 {
     private readonly LuaNames _names = new(catalog);
     private readonly CodeText _text = new();
@@ -24,26 +24,48 @@ internal sealed class AnnotationWriter(Catalog catalog)
 
     private void WriteEnum(ExposedType type)
     {
+        Describe(type.Declaration, "");
         _text.Line($"---@enum {type.Name}");
         _text.Line($"{type.Name} = {{");
         foreach (var (name, value) in type.EnumMembers)
+        {
+            if (type.Subject.GetMembers(name).FirstOrDefault() is { } member)
+                Describe(member, "    ");
             _text.Line(FormattableString.Invariant($"    {(LuaNames.IsKeyword(name) ? $"[\"{name}\"]" : name)} = {value},"));
+        }
+
         _text.Line("}");
     }
 
     private void WriteClass(ExposedType type)
     {
+        Describe(type.Declaration, "");
         _text.Line($"---@class {type.Name}{(type.Base == null ? "" : $": {type.Base.Name}")}");
         foreach (var variable in type.Variables.OrderBy(variable => variable.Symbol.Name, StringComparer.Ordinal))
+        {
+            Describe(variable.Symbol, "");
             _text.Line($"---@field {variable.Symbol.Name} {_names.Of(variable.Type)}{Remarks(variable)}");
+        }
 
         foreach (var function in type.Functions.OrderBy(function => function.Kind).ThenBy(f => f.Name, StringComparer.Ordinal))
         {
-            foreach (var line in function.Overloads.Select(method => Describe(type, function, method)).OfType<string>())
+            foreach (var method in function.Overloads)
+            {
+                if (Describe(type, function, method) is not { } line)
+                    continue;
+                Describe(method, "", function.ArgumentsOf(method));
                 _text.Line(line);
+            }
         }
 
         _text.Line($"{type.Name} = {{}}");
+    }
+
+    /// <summary>Writes what the code says of a symbol, so that an editor shows it with the name that follows.</summary>
+    private void Describe(ISymbol symbol, string indent, IEnumerable<IParameterSymbol>? parameters = null)
+    {
+        foreach (var line in documentation.Of(symbol, parameters ?? []))
+            _text.Line($"{indent}---{line}");
     }
 
     private static string Remarks(Variable variable)

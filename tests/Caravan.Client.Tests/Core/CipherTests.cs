@@ -63,6 +63,16 @@ public class CipherTests
         Assert.Equal(TwoLayerText.StringMD5("-"), TwoLayerText.StringMD5("中"));
     }
 
+    [Theory]
+    [InlineData("  abc \r\n", "abc")]
+    [InlineData("\t你 好\u3000", "你 好")]
+    [InlineData(" \n ", "")]
+    public void Wrapping_drops_the_white_space_around_the_text(string text, string unwrapped)
+    {
+        var wrapped = TwoLayerText.EncodeString(text);
+        Assert.Equal(unwrapped, TwoLayerText.DecodeString2(TwoLayerText.DecodeString2(wrapped, 0), 1));
+    }
+
     [Fact]
     public void The_filler_is_the_start_of_the_hash_of_the_current_second()
     {

@@ -4,7 +4,9 @@ public sealed class LogHubTests : IDisposable
 {
     private const string Service = "/jq/logClient/";
 
-    private readonly TestWebServer _server = new TestWebServer().On(Service, "ok");
+    private const string Marker = "/marker";
+
+    private readonly TestWebServer _server = new TestWebServer().On(Service, "ok").On(Marker, "ok");
 
     public void Dispose() => _server.Dispose();
 
@@ -39,7 +41,7 @@ public sealed class LogHubTests : IDisposable
     public void Scripts_set_the_file_size_and_add_noise()
     {
         using var client = StartReporting();
-        client.Run("DB.LOG_FILE_SIZE = 1; table.insert(DB.ignoreList, 'chatty')");
+        client.Run("DB.LOG_FILE_SIZE = 1; DB.IsActive = false; table.insert(DB.ignoreList, 'chatty')");
         Fail("chatty one");
         Fail("plain");
 
@@ -108,6 +110,22 @@ public sealed class LogHubTests : IDisposable
     }
 
     [Fact]
+    public void What_is_logged_while_a_line_is_handled_reaches_the_file_but_no_report()
+    {
+        using var client = StartReporting();
+        client.Run("globalValue.GetServerTime = nil");
+        Fail("no clock");
+        client.Run("globalValue.GetServerTime = function() return 5 end");
+        Fail("clock back");
+
+        Assert.Equal(["Error clock back:"], Reports(client, 1));
+        Assert.Matches(
+            "(?s)\nError no clock\n.*\nError Can not find the lua function :globalValue.GetServerTime\n.*" +
+            "\nWarning An error could not be reported: .*\nError clock back\n",
+            File.ReadAllText(client.Folder["game/output_log.txt"]));
+    }
+
+    [Fact]
     public void A_script_error_is_reported_with_a_note_on_who_should_look()
     {
         using var client = StartReporting();
@@ -128,10 +146,16 @@ public sealed class LogHubTests : IDisposable
         function main() DB.HTTP_INTERVAL = 0 end
         """).Start();
 
-    /// <summary>Sorted, because the requests travel side by side.</summary>
+    /// <summary>
+    /// Sorted, because the requests travel side by side. Every report has been sent by the time this is called, so one
+    /// that the test does not expect arrives before the answer to a request sent after them.
+    /// </summary>
     private string[] Reports(TestClient client, int count)
     {
         client.StepUntil(() => _server.RequestsTo(Service).Count >= count);
+        var marker = HttpCall.Get(_server.Url(Marker));
+        client.StepUntil(() => marker.IsDone);
+        Assert.Equal(count, _server.RequestsTo(Service).Count);
         return [.. _server.RequestsTo(Service).Select(request => request.Form["error_info"]!).Order(StringComparer.Ordinal)];
     }
 }

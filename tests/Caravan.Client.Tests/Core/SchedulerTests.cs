@@ -36,6 +36,19 @@ public sealed class SchedulerTests : IDisposable
         Assert.Equal(["late", "past", "now"], _fired);
     }
 
+    [Theory]
+    [InlineData(0, 1, new[] { 0.0 })]
+    [InlineData(2, 1, new[] { 0.0, 2.0 })]
+    [InlineData(2, 0, new[] { 0.0, 2.0 })]
+    [InlineData(2, 2, new[] { 0.0, 2.0, 4.0 })]
+    public void A_fixed_start_that_has_passed_fires_at_once_and_then_for_each_run(double interval, int runs, double[] expected)
+    {
+        var start = FrameClock.RealTime;
+        TimeManager.ScheduleTime(start - 5, interval, runs, _ => _fired.Add(Math.Round(FrameClock.RealTime - start)), null, true);
+        _client.StepSeconds(9);
+        Assert.Equal(expected, _fired.Cast<double>());
+    }
+
     [Fact]
     public void A_script_timer_fires_at_once_and_then_by_real_time()
     {

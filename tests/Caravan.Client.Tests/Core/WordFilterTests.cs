@@ -10,8 +10,36 @@ public class WordFilterTests
     [InlineData("ab bc", "abcbc", "**c**")]
     [InlineData("abcd bc", "abc", "a**")]
     [InlineData("爱情 後來", "愛情后来", "****")]
+    [InlineData("游戏 说明", "遊戲説明", "****")]
+    [InlineData("托付 咨询 碱性 酒曲", "託付諮詢鹼性酒麴", "********")]
+    [InlineData("么么 大阪", "幺幺大坂", "幺幺大坂")]
     public void The_longest_word_is_masked_in_either_script(string words, string text, string masked) =>
         Assert.Equal(masked, Filter(words).Replace(text, '*'));
+
+    [Theory]
+    [InlineData("這個遊戲裡的說明書寫得很清楚，請大家仔細閱讀。", "这个游戏里的说明书写得很清楚，请大家仔细阅读。")]
+    [InlineData("我們昨天在飯館裡喫了一頓豐盛的晚餐。", "我们昨天在饭馆里吃了一顿丰盛的晚餐。")]
+    [InlineData("公司僱用了幾位新員工來負責網絡維護。", "公司雇用了几位新员工来负责网络维护。")]
+    [InlineData("他佔了靠窗的座位，還把書包放在旁邊。", "他占了靠窗的座位，还把书包放在旁边。")]
+    [InlineData("會議的通知已經發佈到每個部門了。", "会议的通知已经发布到每个部门了。")]
+    [InlineData("天氣乾燥的時候要多喝水，別讓嘴脣裂開。", "天气干燥的时候要多喝水，别让嘴唇裂开。")]
+    [InlineData("她穿了一件鮮豔的紅色長裙走進了禮堂。", "她穿了一件鲜艳的红色长裙走进了礼堂。")]
+    [InlineData("以後遇到問題，可以向客服諮詢或者寫信給我們。", "以后遇到问题，可以向客服咨询或者写信给我们。")]
+    [InlineData("這條街上的麪包店每天早上都排起長隊。", "这条街上的面包店每天早上都排起长队。")]
+    [InlineData("嚮導帶領遊客參觀了古老的廟宇和園林。", "向导带领游客参观了古老的庙宇和园林。")]
+    [InlineData("請把這份文件託付給值得信賴的人保管。", "请把这份文件托付给值得信赖的人保管。")]
+    [InlineData("實驗室裡的鹼性溶液必須單獨存放。", "实验室里的碱性溶液必须单独存放。")]
+    [InlineData("他説話的聲音太小，後排的同學聽不見。", "他说话的声音太小，后排的同学听不见。")]
+    [InlineData("裏面的東西都被雨水淋濕了。", "里面的东西都被雨水淋湿了。")]
+    [InlineData("釀酒需要用到麴，這是一種傳統工藝。", "酿酒需要用到曲，这是一种传统工艺。")]
+    [InlineData("一幺二三，大阪的哪吒，著名的顛覆與慰藉。", "一幺二三，大阪的哪吒，著名的颠覆与慰藉。")]
+    public void Traditional_text_folds_to_the_standard_simplified_text_which_stays_as_it_is(string traditional, string simplified)
+    {
+        Assert.Equal(simplified, Fold(traditional));
+        Assert.Equal(simplified, Fold(simplified));
+
+        static string Fold(string text) => string.Concat(text.Select(Quven.Extensions.CharConver.GetSimp));
+    }
 
     [Fact]
     public void Searches_go_by_start_then_length_and_only_some_fold()
@@ -20,6 +48,9 @@ public class WordFilterTests
         Assert.Equal(["ab", "abc", "bc"], filter.FindAll("abcd"));
         Assert.Equal(3, filter.IndexOfFirstBadWord("xxabc"));
         Assert.Equal(("愛情", false), (filter.FindOne("有愛情"), filter.HasBadWord("有愛情")));
+
+        // The checks that read the text as it is still find words whose characters simplified text uses unchanged.
+        Assert.All(["很著名", "颠覆", "慰藉", "幺"], text => Assert.True(Filter("著名 颠覆 慰藉 幺").HasBadWord(text), text));
     }
 
     [Fact]

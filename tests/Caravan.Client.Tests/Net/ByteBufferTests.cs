@@ -44,6 +44,9 @@ public sealed class ByteBufferTests : IDisposable
             "buffer:WriteString(('你'):rep(21846))", "buffer:WriteLong('1.5')", "buffer:WriteULong('-1')",
             @"CByteBuffer('\3ab'):ReadString()", @"CByteBuffer('\255\1'):ReadSize()", "CByteBuffer('abc'):ReadInt()",
             "CByteBuffer('abc'):WriteByte(1)", "buffer:WriteSize(-1)",
+            "buffer:WriteLong(' 5')", "buffer:WriteLong('+5')", "buffer:WriteLong('5 ')", "buffer:WriteLong('-')",
+            "buffer:WriteLong('')", "buffer:WriteULong('+5')", "buffer:WriteULong(' 5')", "buffer:WriteULong('-0')",
+            "buffer:WriteLong('9223372036854775808')",
         ];
         _client.Run("buffer = CByteBuffer()");
 

@@ -49,6 +49,7 @@ public sealed class LinkTests : IDisposable
             net:SendMessage(7, twice, {_first.Address})
             net:SendMessage(8, twice, '', 0)
             net:SendMessage(9, twice, '127.0.0.1', 1)
+            net:SendMessage(9, body(('x'):rep(32768)), '127.0.0.1', 1)
             net:SendMessage(9, nil, '', 0)
             net:EnableHeartBeatsTimer(true)
             net:EnableHeartBeatsTimer(true)

@@ -47,6 +47,7 @@ public sealed class ScriptHttpTests : IDisposable
     [InlineData("HttpPost(link)", "POST /a", "请求成功===")]
     [InlineData("HttpGetLua(link, { 'x', 1.5, 3 })", "GET /a?1=x&2=1.5&3=3", "HttpGetLuaRespDelegate connect succeed")]
     [InlineData("HttpPostLua(link, {})", "POST /a?", "HttpPostLuaRespDelegate connect succeed")]
+    [InlineData("HttpGetLua(link, { true, 1e20, 2.0, -0.5 })", "GET /a?1=true&2=1e+20&3=2.0&4=-0.5", "HttpGetLuaRespDelegate connect succeed")]
     public void An_unanswered_request_is_repeated_unchanged(string call, string request, string success)
     {
         _server.On("/a", WebReply.HangUp, WebReply.Error(500));

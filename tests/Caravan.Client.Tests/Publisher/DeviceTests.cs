@@ -37,6 +37,19 @@ public sealed class DeviceTests
     }
 
     [Theory]
+    [InlineData("Android")]
+    [InlineData("IOS")]
+    [InlineData("Windows")]
+    [InlineData("Default")]
+    public void The_address_is_the_last_IPv4_address_of_the_machines_own_name(string variant)
+    {
+        using var client = new TestGame().Start();
+        var own = System.Net.Dns.GetHostAddresses(System.Net.Dns.GetHostName())
+            .Where(address => address.AddressFamily == System.Net.Sockets.AddressFamily.InterNetwork);
+        Assert.Equal(own.LastOrDefault()?.ToString() ?? "", client.Eval<string>($"PhoneInfo{variant}():GetAddressIP()"));
+    }
+
+    [Theory]
     [InlineData(6144, 2048, 1920, 1080, "1601x900 1600x900", "1600 x 900 , frame 30; 1600 x 900 , frame 30")]
     [InlineData(6144, 2047, 2160, 1080, "1621x810 1620x810", "1620 x 810 , frame 30; 1440 x 810 , frame 30")]
     [InlineData(4096, 0, 2048, 1024, "1621x810 1620x810", "1620 x 810 , frame 30; 1440 x 810 , frame 30")]

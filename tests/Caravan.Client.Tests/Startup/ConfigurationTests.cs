@@ -27,6 +27,19 @@ public class ConfigurationTests
     }
 
     [Theory]
+    [InlineData("absent")]
+    [InlineData("bigVersion")]
+    public void Deleting_a_key_writes_the_local_copy_whether_or_not_it_was_there(string key)
+    {
+        using var client = new TestGame().Data("bigVersion", 4).Start();
+        File.WriteAllText(GlobalPath.PATH_GAME_DATA_ROOT, "changed by hand");
+        Data.Delete(key);
+
+        var written = PlainJson.ParseObject(File.ReadAllText(GlobalPath.PATH_GAME_DATA_ROOT))!;
+        Assert.Equal((key != "bigVersion", false), (written.ContainsKey("bigVersion"), written.ContainsKey("absent")));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("[1]")]
     [InlineData("{\"bigVersion\": ")]

@@ -89,6 +89,37 @@ public sealed class RestartTests
         Assert.Empty(client.Errors);
     }
 
+    [Theory]
+    [InlineData(PlatformKind.Windows)]
+    [InlineData(PlatformKind.Editor)]
+    public void A_restart_ends_the_old_scripts_and_their_timers_say_so_once(PlatformKind platform)
+    {
+        using var client = Game().On(platform).Start();
+        new SceneObject("kept").Add<TimeManager>().Owner.KeepAcrossScenes();
+        client.Run("TimeManager.RunFrameEvery(1, function() DB.Log('tick') end)");
+        client.Step(3);
+        Restart(client);
+        var ticks = Count("tick");
+        client.Step(10);
+
+        Assert.Equal(ticks, Count("tick"));
+        Assert.Equal(1, Count("A script function was not called, because its Lua state has been closed."));
+
+        int Count(string text) => client.Messages.Count(line => line.Contains(text));
+    }
+
+    [Fact]
+    public void A_restart_waits_half_a_second_before_it_tears_the_client_down()
+    {
+        using var client = Game().Start();
+        var scripts = client.Lua;
+        client.Run("Scenes.Load('Restart')");
+        client.StepSeconds(0.4);
+        Assert.False(scripts.IsClosed);
+        client.StepSeconds(0.25);
+        Assert.True(scripts.IsClosed);
+    }
+
     private static TestGame Game() =>
         new TestGame().Resource("scenes/Restart.json", """{ "children": [{ "components": { "CLogin": {} } }] }""");
 

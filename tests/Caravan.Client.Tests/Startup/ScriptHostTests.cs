@@ -140,16 +140,16 @@ public class ScriptHostTests
     }
 
     [Theory]
-    [InlineData(PlatformKind.Windows, true)]
-    [InlineData(PlatformKind.Editor, false)]
-    public void The_scripts_can_start_themselves_afresh(PlatformKind platform, bool closesOldState)
+    [InlineData(PlatformKind.Windows)]
+    [InlineData(PlatformKind.Editor)]
+    public void The_scripts_can_start_themselves_afresh(PlatformKind platform)
     {
         using var client = new TestGame().On(platform).Main("function main() runs = (runs or 0) + 1 end").Start();
         using var old = client.Lua;
         client.Run("CLuaManager.getInstance():reInitLua()");
         client.WaitForMain();
 
-        Assert.Equal((1, closesOldState), (client.Eval<int>("runs"), old.IsClosed));
+        Assert.Equal((1, true), (client.Eval<int>("runs"), old.IsClosed));
         Assert.Empty(client.Errors);
     }
 

@@ -45,7 +45,7 @@ public sealed unsafe class WindowHostTests : IDisposable
     {
         Send(Finger(70, 0.1f, 0.1f), Finger(90, 0.5f, 0.25f),
             new() { motion = new() { type = SDL_EVENT_MOUSE_MOTION, x = 40, y = 30 } },
-            new() { button = new() { type = SDL_EVENT_MOUSE_BUTTON_DOWN, button = SDL_BUTTON_LEFT, down = true } });
+            new() { button = new() { type = SDL_EVENT_MOUSE_BUTTON_DOWN, button = SDL_BUTTON_LEFT, down = true, x = 40, y = 30 } });
 
         Assert.Equal(
             [(0, new Vector2(40, 269)), (1, new Vector2(200, 225))],
@@ -53,6 +53,20 @@ public sealed unsafe class WindowHostTests : IDisposable
 
         static SDL_Event Finger(ulong id, float x, float y) =>
             new() { tfinger = new() { type = SDL_EVENT_FINGER_DOWN, fingerID = (SDL_FingerID)id, x = x, y = y } };
+    }
+
+    [Fact]
+    public void A_click_lands_where_it_was_made_with_or_without_motion_before_it()
+    {
+        Send(Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 40, 30));
+        Assert.Equal(new Vector2(40, 269), Assert.Single(Controls.Touches.ToArray()).Position);
+        Send(Button(SDL_EVENT_MOUSE_BUTTON_UP, 40, 30));
+
+        Send(new() { motion = new() { type = SDL_EVENT_MOUSE_MOTION, x = 10, y = 10 } }, Button(SDL_EVENT_MOUSE_BUTTON_DOWN, 300, 200));
+        Assert.Equal(new Vector2(300, 99), Assert.Single(Controls.Touches.ToArray()).Position);
+
+        static SDL_Event Button(SDL_EventType type, float x, float y) =>
+            new() { button = new() { type = type, button = SDL_BUTTON_LEFT, down = type == SDL_EVENT_MOUSE_BUTTON_DOWN, x = x, y = y } };
     }
 
     [Fact]

@@ -215,6 +215,21 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(["main", "IOException: disk full", "other"], _engine.Messages);
     }
 
+    [Fact]
+    public void The_subscriber_hears_its_own_lines_one_level_deep()
+    {
+        var heard = new List<string>();
+        EngineLog.Subscriber = entry =>
+        {
+            heard.Add(entry.Message);
+            EngineLog.Info($"heard {entry.Message}");
+        };
+        EngineLog.Info("first");
+
+        Assert.Equal(["first", "heard first"], heard);
+        Assert.Equal(["first", "heard first", "heard heard first"], _engine.Messages);
+    }
+
     private sealed class Stepper : Component
     {
         public string Calls { get; private set; } = "";

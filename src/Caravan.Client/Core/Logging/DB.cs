@@ -44,6 +44,7 @@ public sealed class DB : Component
     private readonly LogFile _file = new();
     private readonly ErrorReporter _reporter = new();
     private bool mLastActiveHttp;
+    private bool _isHandling;
 
     /// <summary>The hub, without making one.</summary>
     internal static DB? Existing => mInstance.OrNull();
@@ -100,8 +101,20 @@ public sealed class DB : Component
         var isError = entry.Kind is LogKind.Error or LogKind.Exception;
         if (!Platform.IsEditor && (isError || IsActive))
             _file.Append(entry);
-        if (isError)
+
+        // What is logged while a line is handled, such as the scripts' errors while a report asks them for its values,
+        // goes to the file only: reporting it would ask the scripts again.
+        if (!isError || _isHandling)
+            return;
+        _isHandling = true;
+        try
+        {
             Report(entry);
+        }
+        finally
+        {
+            _isHandling = false;
+        }
     }
 
     private void Report(LogEntry entry)

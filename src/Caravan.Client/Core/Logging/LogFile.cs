@@ -22,10 +22,11 @@ internal sealed class LogFile
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
-            // Said once, or a read-only folder would double every line of the log.
-            if (!_isFailing)
-                EngineLog.Error($"The log file {Location} cannot be written: {failure.Message}");
+            // Said once, or a read-only folder would double every line of the log; the line itself comes back here.
+            if (_isFailing)
+                return;
             _isFailing = true;
+            EngineLog.Error($"The log file {Location} cannot be written: {failure.Message}");
         }
     }
 }

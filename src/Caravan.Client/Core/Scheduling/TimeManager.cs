@@ -35,7 +35,8 @@ public sealed class TimeManager : SingletonMono<TimeManager>
 
     /// <summary>
     /// First fires one interval after <paramref name="startTime"/>. A start that has passed is refused, or, with
-    /// <paramref name="fixTime"/>, moved to now, and the callback runs at once: for a one-shot entry that is its one run.
+    /// <paramref name="fixTime"/>, moved to now, and the callback runs at once: for a one-shot entry without an interval
+    /// that is its one run.
     /// </summary>
     public static int ScheduleTime(
         double startTime, double intervalTime, int runCnt, ScheduleCallback? callback, object? args = null, bool fixTime = false)
@@ -101,8 +102,9 @@ public sealed class TimeManager : SingletonMono<TimeManager>
         if (delay < 0)
             callback?.Invoke(args);
 
+        // A one-shot entry without an interval would fire again in the next pass, so its call now is its one run.
         var id = ++scheduler.scheduleId;
-        if (delay >= 0 || runCount is not (0 or 1))
+        if (delay >= 0 || runCount is not (0 or 1) || interval > 0)
             scheduler.timeScheduleDic.Add(id, FrameClock.RealTime + Math.Max(delay, 0), interval, runCount, callback, args);
         return id;
     }

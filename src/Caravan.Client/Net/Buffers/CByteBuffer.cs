@@ -68,11 +68,13 @@ public class CByteBuffer
 
     /// <summary>Writes a signed 64-bit number given as decimal text.</summary>
     [Exposed]
-    public void WriteLong(string v) => Writer.Write(long.Parse(v, CultureInfo.InvariantCulture));
+    public void WriteLong(string v) =>
+        Writer.Write(long.Parse(DecimalInteger(v, isSigned: true), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
 
     /// <summary>Writes an unsigned 64-bit number given as decimal text.</summary>
     [Exposed]
-    public void WriteULong(string v) => Writer.Write(ulong.Parse(v, CultureInfo.InvariantCulture));
+    public void WriteULong(string v) =>
+        Writer.Write(ulong.Parse(DecimalInteger(v, isSigned: false), NumberStyles.None, CultureInfo.InvariantCulture));
 
     [Exposed]
     public void WriteLong2(long v) => Writer.Write(v);
@@ -238,5 +240,17 @@ public class CByteBuffer
 
         Stream.Position += count;
         return unread[..count];
+    }
+
+    /// <summary>
+    /// The text itself when it is plain decimal digits, behind a "-" only for a signed number: spaces, a "+" or an
+    /// unsigned "-0" would let two texts stand for one number.
+    /// </summary>
+    private static string DecimalInteger(string text, bool isSigned)
+    {
+        var digits = isSigned && text.StartsWith('-') ? text.AsSpan(1) : text.AsSpan();
+        return digits.IsEmpty || digits.ContainsAnyExceptInRange('0', '9')
+            ? throw new FormatException($"\"{text}\" is not a{(isSigned ? "" : "n unsigned")} decimal integer.")
+            : text;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Caravan.Scripting;
 
 namespace Caravan.Client;
@@ -47,7 +46,7 @@ public static class CHttpWebResponseUtility
             return null;
         }
 
-        var pairs = table?.Select(pair => string.Format(CultureInfo.InvariantCulture, "{0}={1}", pair.Key, pair.Value));
+        var pairs = table?.Select(pair => $"{LuaText.Of(pair.Key)}={LuaText.Of(pair.Value)}");
         return pairs is null ? url : $"{url}?{string.Join('&', pairs)}";
     }
 

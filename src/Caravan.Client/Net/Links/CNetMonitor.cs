@@ -87,12 +87,12 @@ public sealed partial class CNetMonitor : Component
         if (pBuffer is null)
             return;
 
+        if ((nPort == 0 || string.IsNullOrEmpty(strIp) ? DefaultLink() : GetSocketByAddr(strIp, nPort)) is not { } link)
+            return;
+
         var size = pBuffer.GetSize();
         if (size > short.MaxValue)
             throw new ArgumentException($"Message {pServerName} has {size} bytes, and a frame holds at most {short.MaxValue}.");
-
-        if ((nPort == 0 || string.IsNullOrEmpty(strIp) ? DefaultLink() : GetSocketByAddr(strIp, nPort)) is not { } link)
-            return;
 
         // The number is drawn under the link's lock, so that it only ever rises on each link.
         lock (link.Gate)

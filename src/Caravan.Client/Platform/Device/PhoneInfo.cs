@@ -58,7 +58,9 @@ public abstract class PhoneInfo
     {
         try
         {
-            return Dns.GetHostAddresses(Dns.GetHostName(), AddressFamily.InterNetwork).LastOrDefault()?.ToString() ?? "";
+            // For the machine's own name, some systems answer with every interface's addresses whatever family is asked.
+            return Dns.GetHostAddresses(Dns.GetHostName(), AddressFamily.InterNetwork)
+                .LastOrDefault(address => address.AddressFamily == AddressFamily.InterNetwork)?.ToString() ?? "";
         }
         catch (SocketException)
         {

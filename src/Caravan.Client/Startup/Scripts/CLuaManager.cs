@@ -42,11 +42,12 @@ public sealed class CLuaManager : Component
     [Exposed]
     public void reInitLua() => StartTask(Reinitialise());
 
-    /// <summary>On the editor platform the state stays open, and serves until its successor is ready.</summary>
+    /// <summary>
+    /// Closes the state on every platform, the editor included: a state left open would go on running the old scripts'
+    /// callbacks beside the new ones.
+    /// </summary>
     public void CloseState()
     {
-        if (Platform.IsEditor && !Platform.IsQuitting)
-            return;
         m_luaSvr?.Dispose();
         m_luaSvr = m_LuaState = null;
     }
