@@ -9,6 +9,9 @@ public static class TestStartUpScreen
 
     public static string? AlertText(this TestClient client) => Find("ui_noticeLb", Alert)?.Get<UILabel>()?.text;
 
+    /// <summary>The text of the error alert, which has only one button.</summary>
+    public static string? ErrorText(this TestClient client) => Find("ui_noticeLb", Alert + "_err")?.Get<UILabel>()?.text;
+
     public static string? LoadingTip(this TestClient client) => Find("ui_lbTips", "ui_loadSlider")?.Get<UILabel>()?.text;
 
     public static bool AlertOffersCancel(this TestClient client) => Find("ui_btnCancel", Alert) is { IsOn: true };

@@ -40,6 +40,24 @@ public class ConfigurationTests
     }
 
     [Theory]
+    [InlineData("", true)]
+    [InlineData("[1]", false)]
+    [InlineData("{ \"packgeType\": 7,", true)]
+    [InlineData("\"packgeType\"", false)]
+    public void A_damaged_packaged_copy_ends_start_up_at_an_alert_and_leaves_the_local_copy_alone(string content, bool hasLocal)
+    {
+        const string Stored = """{ "packgeType": 7 }""";
+        var game = new TestGame().Resource(GlobalPath.PATH_GAME_DATA_RESOURCE + ".txt", content);
+        using var client = (hasLocal ? game.Writable("data_game.txt", Stored) : game).Launch();
+        client.Step(10);
+
+        Assert.Equal("游戏数据（txt/data_game）有误，游戏无法启动。", client.ErrorText());
+        Assert.Contains("txt/data_game holds no JSON object", Assert.Single(client.Errors));
+        Assert.DoesNotContain("CMainwork.LoadFileFinish", client.Messages);
+        Assert.Equal(hasLocal ? Stored : null, File.Exists(GlobalPath.PATH_GAME_DATA_ROOT) ? File.ReadAllText(GlobalPath.PATH_GAME_DATA_ROOT) : null);
+    }
+
+    [Theory]
     [InlineData(2, true)]
     [InlineData(63, true)]
     [InlineData(PlainJson.MostDepth, true)]

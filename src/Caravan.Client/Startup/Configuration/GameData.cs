@@ -41,6 +41,9 @@ public sealed class GameData
             : throw new DataException($"The packaged game data needs an \"{key_auditVersion}\" of four characters or more.");
 
     /// <summary>Loads both views, then calls <paramref name="func"/>.</summary>
+    /// <exception cref="DataException">The packaged copy is there, but holds no JSON object.</exception>
+    /// <exception cref="IOException">The local copy cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The local copy cannot be written.</exception>
     [Exposed]
     public void Init(EVENT_VOID? func)
     {
@@ -49,7 +52,11 @@ public sealed class GameData
         if (packaged is null)
             EngineLog.Error($"Load Path: {GlobalPath.PATH_GAME_DATA_RESOURCE}fail.");
 
+        // Taken as empty, a damaged copy would start a published build as an internal one, and write that down.
         m_sourceData = PlainJson.ParseObject(packaged);
+        if (packaged is not null && m_sourceData is null)
+            throw new DataException($"The packaged game data {GlobalPath.PATH_GAME_DATA_RESOURCE} holds no JSON object.");
+
         m_gameData = GlobalPath.CheckDataGamePath() ? ReadFile() : null;
         if (m_gameData is null)
             ReplaceSourceToLocal();
