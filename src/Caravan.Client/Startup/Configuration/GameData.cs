@@ -72,11 +72,17 @@ public sealed class GameData
     [Exposed]
     public void Save(string key, object? value)
     {
-        // A value that JSON cannot hold would make every later write fail too.
-        if (value is not (null or IConvertible) || value is double.NaN or double.PositiveInfinity or double.NegativeInfinity)
-            throw new ArgumentException($"\"{key}\" can hold a text, a finite number or a Boolean, but not {value}.");
-
+        CheckStorable(key, value);
         Local[key] = value;
+        WriteFile();
+    }
+
+    /// <summary>Saves one value and deletes another in a single write, so that the file never holds one change alone.</summary>
+    internal void SaveAndDelete(string key, object? value, string deletedKey)
+    {
+        CheckStorable(key, value);
+        Local[key] = value;
+        Local.Remove(deletedKey);
         WriteFile();
     }
 
@@ -92,6 +98,13 @@ public sealed class GameData
     {
         m_gameData = m_sourceData ?? [];
         WriteFile();
+    }
+
+    // A value that JSON cannot hold would make every later write fail too.
+    private static void CheckStorable(string key, object? value)
+    {
+        if (value is not (null or IConvertible) || value is double.NaN or double.PositiveInfinity or double.NegativeInfinity)
+            throw new ArgumentException($"\"{key}\" can hold a text, a finite number or a Boolean, but not {value}.");
     }
 
     private static Dictionary<string, object?>? ReadFile()
