@@ -27,7 +27,14 @@ public static class TestStartUpScreen
     {
         client.WaitForAlert();
         client.Step();
-        var button = Find(isOk ? "ui_btnOk" : "ui_btnCancel", Alert)!;
+        Click(client, Find(isOk ? "ui_btnOk" : "ui_btnCancel", Alert)!);
+    }
+
+    /// <summary>Clicks the one button of the error alert that is showing.</summary>
+    public static void AnswerError(this TestClient client) => Click(client, Find("ui_btnOk", Alert + "_err")!);
+
+    private static void Click(TestClient client, SceneObject button)
+    {
         var onScreen = CCamera.getInstance().uiCamera.WorldToScreen(button.Transform.Position);
         client.Click(new Vector2(onScreen.X, onScreen.Y));
     }

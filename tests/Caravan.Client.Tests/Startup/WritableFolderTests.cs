@@ -53,5 +53,7 @@ public sealed class WritableFolderTests
         Assert.StartsWith(shown, client.ErrorText());
         Assert.StartsWith("[Error] The game cannot start: ", Assert.Single(client.Errors));
         Assert.DoesNotContain("CMainwork.InitGame", client.Messages);
+        client.AnswerError();
+        Assert.True(Platform.IsQuitting);
     }
 }
