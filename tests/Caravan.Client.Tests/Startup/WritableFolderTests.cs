@@ -5,13 +5,13 @@ public sealed class WritableFolderTests
     private const string CannotWrite = "游戏无法启动。\n无法写入数据文件夹";
 
     [Theory]
-    [InlineData("data_game.txt/in the way", CannotWrite)]
-    [InlineData("lua", CannotWrite)]
-    [InlineData("assets", CannotWrite)]
-    public void A_writable_folder_with_something_in_the_way_ends_start_up_at_an_alert_that_says_so(string inTheWay, string shown)
+    [InlineData("data_game.txt/in the way")]
+    [InlineData("lua")]
+    [InlineData("assets")]
+    public void A_writable_folder_with_something_in_the_way_ends_start_up_at_an_alert_that_says_so(string inTheWay)
     {
         using var client = new TestGame().Writable(inTheWay, "").Launch();
-        AssertStopsAtAlert(client, shown);
+        AssertStopsAtAlert(client, CannotWrite);
 
         var blocker = GlobalPath.AssetRoot + inTheWay.Split('/')[0];
         if (Directory.Exists(blocker))
@@ -25,6 +25,7 @@ public sealed class WritableFolderTests
 
     [MountingTheory]
     [InlineData(false, false, "游戏无法启动。\n存储空间不足")]
+    [InlineData(false, true, "游戏无法启动。\n存储空间不足")]
     [InlineData(true, false, CannotWrite)]
     [InlineData(true, true, CannotWrite)]
     public void A_full_or_read_only_disk_ends_start_up_at_an_alert_that_says_so(bool isReadOnly, bool hasData, string shown)
