@@ -62,7 +62,12 @@ public sealed partial class CMainwork : Component
     {
         EngineLog.Info("CMainwork.CheckHotfix");
         AwaitsSdk = false;
-        if (!TryWriting(() => CheckBuildCode(GameData.getInstance())) || !TryWriting(() => CheckBigVersion(GameData.getInstance())))
+        var isChecked = TryWriting(() =>
+        {
+            CheckBuildCode(GameData.getInstance());
+            CheckBigVersion(GameData.getInstance());
+        });
+        if (!isChecked)
             return;
 
         if (UnpacksFirstPackage)
