@@ -40,11 +40,13 @@ public class StateTests : ScriptTest
     [InlineData("if", "main.lua:1: unexpected symbol")]
     [InlineData("require 'game.gone'", "main.lua:1: module 'game.gone' not found")]
     [InlineData("require 'game.garbled'", "game.garbled.lua is not text: is the cipher key the right one?")]
+    [InlineData("require 'game.escaped'", "game.escaped.lua is not text: is the cipher key the right one?")]
     [InlineData("local function dive() return 1 + dive() end dive()", "stack overflow")]
     [InlineData(null, "chunk 'main' not found")]
     public void A_failing_chunk_is_logged_and_reported(string? source, string message)
     {
         Modules["game.garbled"] = [0x93, 0x07, 0xF1, 0x22];
+        Modules["game.escaped"] = [0x1B, 0x07, 0xF1, 0x22];
         if (source != null)
             AddModule("main", source);
 

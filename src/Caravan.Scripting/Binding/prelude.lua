@@ -121,7 +121,7 @@ local TEXT_ONLY = "t"
 
 local function compile(source, name)
     if sub(source, 1, 3) == "\xEF\xBB\xBF" then source = sub(source, 4) end
-    if sub(source, 1, 1) == "\27" then
+    if sub(source, 1, 4) == "\27Lua" then
         error(name .. ".lua is compiled Lua, and only scripts as source text are run", 0)
     end
     local chunk, problem = load(source, "@" .. name .. ".lua", TEXT_ONLY)
