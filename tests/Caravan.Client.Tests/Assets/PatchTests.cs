@@ -234,10 +234,10 @@ public class PatchTests : UpdateTest
             using var client = LaunchOn(state);
             client.WaitForMain();
             outcomes.Add(string.Join(' ', WritableFiles().Where(file => Path.GetExtension(file.Key) is ".asset" or ".lua")
-                .Select(file => $"{file.Key}={Encoding.Latin1.GetString(file.Value)}")));
+                .Select(file => $"{file.Key}={Encoding.Latin1.GetString(file.Value)}")) + " version " + Stored("miniVersion"));
             Assert.True(Server.RequestsTo(Audit).Count > audits, "The audit was left out.");
         }
-        Assert.Equal([Patched, Unpatched], outcomes);
+        Assert.Equal([Patched + " version 106", Unpatched + " version 0"], outcomes);
     }
 
     [Fact]
@@ -271,12 +271,25 @@ public class PatchTests : UpdateTest
         return client;
     }
 
-    /// <summary>The writable folder after each frame of a first start, and in the middle of writing each file.</summary>
+    /// <summary>
+    /// The writable folder after each frame of a first start and after each write of the game data, and in the middle of
+    /// writing each file.
+    /// </summary>
     private List<SortedDictionary<string, byte[]>> RecordDiskStates()
     {
         List<SortedDictionary<string, byte[]>> states = [[]];
         using var client = Game.Launch();
-        client.Host.Presenting = () =>
+        client.Host.Presenting = Record;
+        client.Host.Logged = entry =>
+        {
+            if (entry.Message == "GameData.WriteFile Succeed")
+                Record();
+        };
+        client.AnswerAlert();
+        client.WaitForMain();
+        return states;
+
+        void Record()
         {
             // The game data is written last, so within a frame the other files change before it does.
             foreach (var (path, bytes) in WritableFiles().OrderBy(file => file.Key == "data_game.txt"))
@@ -290,9 +303,6 @@ public class PatchTests : UpdateTest
                 foreach (var gone in last.Keys.Where(name => !File.Exists(GlobalPath.AssetRoot + name)))
                     states[^1].Remove(gone);
             }
-        };
-        client.AnswerAlert();
-        client.WaitForMain();
-        return states;
+        }
     }
 }

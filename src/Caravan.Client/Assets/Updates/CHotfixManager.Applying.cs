@@ -176,12 +176,25 @@ public sealed partial class CHotfixManager
             DownloadFrom(0);
     }
 
+    // The zips go after the version is saved, in one write with the end of unpacking: between two writes, a kill would leave a
+    // patched folder that says it is not patched. Zips that a kill leaves behind are deleted by the next start.
     private void RecordVersion()
     {
-        GameData.getInstance().Delete(UnpackingKey);
+        GameData.getInstance().SaveAndDelete(GameData.key_miniVersion, _zips[^1].Version, UnpackingKey);
         foreach (var zip in _zips)
             File.Delete(zip.SavePath);
-        GameData.getInstance().Save(GameData.key_miniVersion, _zips[^1].Version);
+    }
+
+    /// <summary>Deletes the zips of earlier starts, which no unpacking waits for.</summary>
+    private static void DeleteLeftZips()
+    {
+        if (!Directory.Exists(GlobalPath.AssetRoot))
+            return;
+        foreach (var kind in (string[])[ASSET, LUA])
+        {
+            foreach (var zip in Directory.GetFiles(GlobalPath.AssetRoot, $"*_{kind}{GlobalPath.Extension_Zip}"))
+                File.Delete(zip);
+        }
     }
 
     private void OfferRetry(string text, Action retry)

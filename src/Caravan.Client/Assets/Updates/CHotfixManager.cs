@@ -32,6 +32,8 @@ public sealed partial class CHotfixManager : Component
         m_hotfixFn = pFun;
         _zips = PatchZip.Of(GameData.getInstance().GetLocalValue(UnpackingKey)?.Split(',') ?? []);
         _isResuming = _zips.Length > 0 && AreZipsWhole();
+        if (!_isResuming)
+            UpdateStep.Try(DeleteLeftZips);
         StartTask(_isResuming ? UnpackZips() : AskServices());
     }
 
