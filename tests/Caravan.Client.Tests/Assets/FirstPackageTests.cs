@@ -69,4 +69,60 @@ public class FirstPackageTests : UpdateTest
         client.WaitForMain();
         Assert.Equal(("assets/first.asset=1 assets/good.asset=2", "1"), (Installed(), Stored(Marker)));
     }
+
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("damaged")]
+    [InlineData("a bomb")]
+    [InlineData("escaping")]
+    public void A_zip_that_fails_the_same_way_again_is_left_out_and_the_game_starts_on_defaults(string fault)
+    {
+        Game.Resource("txt/list_asset_first.txt", "bad|.zip\nfirst|.zip");
+        if (fault != "missing")
+        {
+            Game.Packaged("assets/bad.zip", fault switch
+            {
+                "damaged" => DamagedZip(),
+                "a bomb" => HostileZip.Bomb(1024, zeros: 64 << 20),
+                _ => Zip("../../escaped=1"),
+            });
+        }
+        using var client = Game.Launch();
+        Assert.StartsWith("资源解压失败", client.WaitForAlert());
+        client.AnswerAlert();
+        client.WaitForMain();
+
+        Assert.Equal(("assets/first.asset=1", "1"), (Installed(), Stored(Marker)));
+        Assert.Contains(client.Errors, line => line.Contains("bad.zip is left out"));
+        AssertNothingEscaped(client);
+    }
+
+    [Fact]
+    public void A_zip_that_fails_another_way_on_the_retry_is_offered_another()
+    {
+        Game.Resource("txt/list_asset_first.txt", "bad|.zip\nfirst|.zip").Packaged("assets/bad.zip", DamagedZip());
+        using var client = Game.Launch();
+        client.WaitForAlert();
+        client.Folder.Write("game/streaming/assets/bad.zip", Zip("../../escaped=1"));
+        client.AnswerAlert();
+        Assert.StartsWith("资源解压失败", client.WaitForAlert());
+        Assert.Null(Stored(Marker));
+
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal("1", Stored(Marker));
+    }
+
+    [Fact]
+    public void Frames_are_drawn_while_a_large_zip_unpacks()
+    {
+        Game.Packaged("assets/first.zip", ArchiveWriter.Zip(new Dictionary<string, byte[]> { ["first.asset"] = new byte[64 << 20] }));
+        using var client = Game.Launch();
+        var framesWhileWriting = 0;
+        client.Host.Presenting = () => framesWhileWriting += File.Exists(GlobalPath.PATH_ASSETBUNDLE + "first.asset.partial") ? 1 : 0;
+        client.WaitForMain();
+
+        Assert.True(framesWhileWriting > 0, "No frame was drawn while the zip was unpacked.");
+        Assert.Equal(64 << 20, new FileInfo(GlobalPath.PATH_ASSETBUNDLE + "first.asset").Length);
+    }
 }

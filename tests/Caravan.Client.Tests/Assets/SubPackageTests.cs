@@ -100,6 +100,24 @@ public class SubPackageTests : UpdateTest
     }
 
     [Theory]
+    [InlineData("damaged")]
+    [InlineData("a bomb")]
+    public void An_archive_of_the_right_length_that_is_no_whole_zip_is_fetched_again_before_it_counts(string fault)
+    {
+        var bad = fault == "a bomb" ? HostileZip.Bomb(1024, zeros: 64 << 20) : (byte[])s_first.Clone();
+        if (fault == "damaged")
+            bad[bad.AsSpan().LastIndexOf("aaaa"u8)] ^= 1;
+        Server.On(First, bad, s_first);
+        Begin();
+        AssertCompletes();
+
+        Assert.Equal([List, First, First, Second], Fetched);
+        var line = Assert.Single(_client.Errors);
+        Assert.Contains("AsyncDownloadAsset exception : efx_a.asset is ", line);
+        Assert.Contains(fault == "damaged" ? "a damaged zip: CRC" : "is refused", line);
+    }
+
+    [Theory]
     [InlineData(First, new[] { List, First, Second, First })]
     [InlineData(List, new[] { List, List, First, Second })]
     public void What_a_pause_interrupts_is_fetched_before_the_package_counts_as_complete(string slow, string[] order)

@@ -121,7 +121,9 @@ internal sealed class ZipReading
     /// </summary>
     public void Copy(ZipInputStream zip, ZipEntry entry, Stream target, byte[] block)
     {
-        var most = entry.Size >= 0 ? entry.Size : _declared.GetValueOrDefault(entry.Name, long.MaxValue);
+        // The sizes stand in the local header, unless they follow the data, when the directory has them.
+        var isLocal = (entry.Flags & (int)GeneralBitFlags.Descriptor) == 0 && entry.Size >= 0;
+        var most = isLocal ? entry.Size : _declared.GetValueOrDefault(entry.Name, long.MaxValue);
         var copied = 0L;
         for (int count; (count = Read(() => zip.Read(block, 0, block.Length))) > 0;)
         {
