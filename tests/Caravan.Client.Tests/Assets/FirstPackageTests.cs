@@ -125,4 +125,61 @@ public class FirstPackageTests : UpdateTest
         Assert.True(framesWhileWriting > 0, "No frame was drawn while the zip was unpacked.");
         Assert.Equal(64 << 20, new FileInfo(GlobalPath.PATH_ASSETBUNDLE + "first.asset").Length);
     }
+
+    [Fact]
+    public void Whatever_a_kill_leaves_while_it_unpacks_the_next_start_installs_the_whole_package()
+    {
+        var files = Enumerable.Range(0, 3).Select(part => $"part{part}.asset={new string((char)('a' + part), 3 << 20)}");
+        Game.Packaged("assets/first.zip", Zip([.. files]));
+        var states = new List<SortedDictionary<string, byte[]>>();
+        string whole;
+        using (var client = Game.Launch())
+        {
+            // A frame is drawn while a file is half written, so each such moment is a state that a kill can leave.
+            client.Host.Presenting = () =>
+            {
+                if (Snapshot() is { } state && (states.Count == 0 || !Sizes(states[^1]).SequenceEqual(Sizes(state))))
+                    states.Add(state);
+            };
+            client.WaitForMain();
+            whole = Installed();
+        }
+        Assert.Contains(states, state => state.Keys.Any(name => name.EndsWith(".partial", StringComparison.Ordinal)));
+
+        foreach (var state in states)
+        {
+            using var client = Game.Launch();
+            foreach (var (path, bytes) in state)
+                client.Folder.Write($"data/caravan-data/{path}", bytes);
+            client.WaitForMain();
+            Assert.Equal((whole, "1"), (Installed(), Stored(Marker)));
+        }
+
+        static IEnumerable<(string, int)> Sizes(SortedDictionary<string, byte[]> state) =>
+            state.Select(file => (file.Key, file.Value.Length));
+
+        // A file that is being written cannot be read: a kill would leave part of it. One that is renamed meanwhile is seen
+        // in the next frame.
+        static SortedDictionary<string, byte[]>? Snapshot()
+        {
+            var state = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+            foreach (var path in Directory.GetFiles(GlobalPath.AssetRoot, "*", SearchOption.AllDirectories))
+            {
+                var name = Path.GetRelativePath(GlobalPath.AssetRoot, path).Replace('\\', '/');
+                try
+                {
+                    state[name] = File.ReadAllBytes(path);
+                }
+                catch (IOException) when (name.EndsWith(".partial", StringComparison.Ordinal) && File.Exists(path))
+                {
+                    state[name] = new byte[1 << 20];
+                }
+                catch (IOException)
+                {
+                    return null;
+                }
+            }
+            return state;
+        }
+    }
 }

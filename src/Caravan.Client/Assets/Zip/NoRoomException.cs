@@ -1,7 +1,7 @@
 namespace Caravan.Client;
 
 /// <summary>The disk has too little room for what is to be written: the player can make room and try again.</summary>
-public sealed class NoRoomException(string message) : IOException(message)
+internal sealed class NoRoomException(string message) : IOException(message)
 {
     /// <summary>Whether a failure to write says that the disk is full.</summary>
     public static bool IsNoRoom(Exception failure) => failure is NoRoomException
