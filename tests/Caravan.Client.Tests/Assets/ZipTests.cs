@@ -67,6 +67,17 @@ public sealed class ZipTests : IDisposable
         Assert.Equal(string.IsNullOrEmpty(password), UtilityZip.UnzipFile(_folder["all.zip"], _folder["other"], "wrong"));
     }
 
+    [Fact]
+    public void A_zip_read_as_a_stream_that_declares_no_sizes_is_cut_off_at_the_limit()
+    {
+        BuildSettings.Current = new() { UnpackLimitMB = 1 };
+        var bytes = HostileZip.Bomb(0, zeros: 64 << 20, isDeclaredInDirectoryOnly: true);
+
+        var failure = Assert.Throws<InvalidDataException>(() => UtilityZip.UnzipFile(new OneWayStream(bytes), _folder["out"]));
+        Assert.Contains("unpacks to more than the 1 MB that one archive may", failure.Message);
+        Assert.Empty(Files());
+    }
+
     [Theory]
     [InlineData("../escaped.txt")]
     [InlineData("/../escaped.txt")]
@@ -192,6 +203,12 @@ public sealed class ZipTests : IDisposable
             }
         }
         return bytes.ToArray();
+    }
+
+    /// <summary>Bytes that arrive once, as from a network, so that the archive's directory cannot be read first.</summary>
+    private sealed class OneWayStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
     }
 
     private sealed class Watcher : UtilityZip.UnzipCallback
