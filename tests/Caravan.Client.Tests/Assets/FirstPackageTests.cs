@@ -75,15 +75,17 @@ public class FirstPackageTests : UpdateTest
     [InlineData("damaged")]
     [InlineData("a bomb")]
     [InlineData("escaping")]
+    [InlineData("over the build's limit")]
     public void A_zip_that_fails_the_same_way_again_is_left_out_and_the_game_starts_on_defaults(string fault)
     {
-        Game.Resource("txt/list_asset_first.txt", "bad|.zip\nfirst|.zip");
+        Game.Resource("txt/list_asset_first.txt", "bad|.zip\nfirst|.zip").Setting("unpackLimitMB", 1);
         if (fault != "missing")
         {
             Game.Packaged("assets/bad.zip", fault switch
             {
                 "damaged" => DamagedZip(),
                 "a bomb" => HostileZip.Bomb(1024, zeros: 64 << 20),
+                "over the build's limit" => ArchiveWriter.Zip(new Dictionary<string, byte[]> { ["big.asset"] = new byte[2 << 20] }),
                 _ => Zip("../../escaped=1"),
             });
         }
@@ -94,6 +96,8 @@ public class FirstPackageTests : UpdateTest
 
         Assert.Equal(("assets/first.asset=1", "1"), (Installed(), Stored(Marker)));
         Assert.Contains(client.Errors, line => line.Contains("bad.zip is left out"));
+        if (fault == "over the build's limit")
+            Assert.Contains(client.Errors, line => line.Contains("would unpack to 2 MB, more than the 1 MB"));
         AssertNothingEscaped(client);
     }
 
