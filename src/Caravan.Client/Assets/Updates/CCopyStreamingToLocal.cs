@@ -133,9 +133,9 @@ public sealed class CCopyStreamingToLocal : Component
                 continue;
             }
 
-            var isWhole = false;
-            var unpack = ZipJob.Start(path, reading => isWhole = UtilityZip.UnzipFile(
-                new MemoryStream(read.Bytes), GlobalPath.PATH_ASSETBUNDLE, null, null, reading));
+            var (isWhole, folder) = (false, GlobalPath.PATH_ASSETBUNDLE);
+            var unpack = ZipJob.Start(path, reading =>
+                isWhole = UtilityZip.UnzipFile(new MemoryStream(read.Bytes), folder, null, null, reading));
             _jobs.Add(unpack);
             yield return Wait.For(unpack);
             _jobs.Remove(unpack);
@@ -146,7 +146,11 @@ public sealed class CCopyStreamingToLocal : Component
                 EngineLog.Error(failure.Message);
             else if (!isWhole)
                 failure = unpack.Reading.Failure ?? new IOException($"{path} was not unpacked.");
-            Count(path, failure is null ? null : failure.Message, isMendable: failure is not null && NoRoomException.IsNoRoom(failure));
+
+            if (failure is null)
+                Count(path, null);
+            else
+                Count(path, failure.Message, isMendable: NoRoomException.IsNoRoom(failure));
         }
     }
 
