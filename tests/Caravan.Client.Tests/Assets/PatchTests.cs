@@ -132,6 +132,9 @@ public class PatchTests : UpdateTest
     [InlineData("short without length", "central directory")]
     [InlineData("no zip", "central directory")]
     [InlineData("damaged", "CRC")]
+    [InlineData("a name of 300 characters", "cannot be the name of a file")]
+    [InlineData("a NUL in a name", "cannot be the name of a file")]
+    [InlineData("a bomb", "holds more than the 1024 bytes that it declares")]
     public void A_bad_download_changes_nothing_and_is_fetched_again_on_request(string fault, string logged)
     {
         var zip = _zips[LastZip];
@@ -147,6 +150,9 @@ public class PatchTests : UpdateTest
                 "stall" => WebReply.Stall(zip),
                 "short without length" => WebReply.WithoutLength(zip[..^30]),
                 "no zip" => "<html>Sign in to use this network</html>",
+                "a name of 300 characters" => Zip("deep/c.lua=106", new string('n', 296) + ".lua=x"),
+                "a NUL in a name" => Zip("deep/c.lua=106", "deep/c\0.lua=x"),
+                "a bomb" => HostileZip.Bomb(1024, zeros: 64 << 20),
                 _ => DamagedZip(),
             };
         });

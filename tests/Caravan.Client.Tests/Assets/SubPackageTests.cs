@@ -6,8 +6,12 @@ public class SubPackageTests : UpdateTest
     private const string List = "/files/2_4.asset";
     private const string First = "/files/efx_a.asset";
     private const string Second = "/files/b +.asset";
-    private const string Complete =
-        "assets/2_4.asset=efx_a.asset,,b +.asset assets/b +.asset=bbb assets/efx_a.asset=a assets/first.asset=1";
+
+    // Archives whose sizes are one and three quarters of the package.
+    private static readonly byte[] s_first = Zip("a=" + new string('a', 100));
+    private static readonly byte[] s_second = Zip("b=" + new string('b', 3 * s_first.Length - Zip("b=").Length));
+    private static readonly string s_complete = $"assets/2_4.asset=efx_a.asset,,b +.asset assets/b +.asset={Text(s_second)} "
+        + $"assets/efx_a.asset={Text(s_first)} assets/first.asset=1";
 
     private readonly TestClient _client;
     private readonly CallLog _progress;
@@ -15,8 +19,8 @@ public class SubPackageTests : UpdateTest
 
     public SubPackageTests()
     {
-        Server.On(Description, $"1|4|{Server.Url("/files/")}|4|2|5")
-            .On(List, "efx_a.asset,,b +.asset").On(First, "a").On(Second, "bbb");
+        Server.On(Description, $"1|{4 * s_first.Length}|{Server.Url("/files/")}|4|2|5")
+            .On(List, "efx_a.asset,,b +.asset").On(First, s_first).On(Second, s_second);
         _client = Game.Resource("txt/tb_subpackage_w64_trans.txt", "4|1|efx_a.asset").Start();
         (_progress, _errors) = (_client.Record("progress"), _client.Record("failed"));
         _client.Run("packages = CSubPackageManager.getInstance()");
@@ -46,10 +50,10 @@ public class SubPackageTests : UpdateTest
         Assert.Empty(_client.Errors);
 
         // Files that are there already are counted, and left as they are.
-        Server.On(First, "z");
+        Server.On(First, Zip("z=z"));
         Begin();
         _client.StepUntil(() => _progress.Count == 8);
-        Assert.Equal((Complete, 1.0), (Installed(), _progress[7][0]));
+        Assert.Equal((s_complete, 1.0), (Installed(), _progress[7][0]));
     }
 
     [Theory]
@@ -79,7 +83,7 @@ public class SubPackageTests : UpdateTest
     [Fact]
     public void A_file_that_fails_is_asked_for_again_a_second_later_and_ahead_of_the_rest()
     {
-        Server.On(First, WebReply.Error(500), WebReply.Short("xx"u8.ToArray()), WebReply.WithoutLength("x"u8.ToArray()), "", "a");
+        Server.On(First, WebReply.Error(500), WebReply.Short("xx"u8.ToArray()), WebReply.WithoutLength("x"u8.ToArray()), "", s_first);
         Begin();
         _client.StepUntil(() => _client.Errors.Count == 1);
         _client.FrameTime = 0;
@@ -96,11 +100,29 @@ public class SubPackageTests : UpdateTest
     }
 
     [Theory]
+    [InlineData("damaged")]
+    [InlineData("a bomb")]
+    public void An_archive_of_the_right_length_that_is_no_whole_zip_is_fetched_again_before_it_counts(string fault)
+    {
+        var bad = fault == "a bomb" ? HostileZip.Bomb(1024, zeros: 64 << 20) : (byte[])s_first.Clone();
+        if (fault == "damaged")
+            bad[bad.AsSpan().LastIndexOf("aaaa"u8)] ^= 1;
+        Server.On(First, bad, s_first);
+        Begin();
+        AssertCompletes();
+
+        Assert.Equal([List, First, First, Second], Fetched);
+        var line = Assert.Single(_client.Errors);
+        Assert.Contains("AsyncDownloadAsset exception : efx_a.asset is ", line);
+        Assert.Contains(fault == "damaged" ? "a damaged zip: CRC" : "is refused", line);
+    }
+
+    [Theory]
     [InlineData(First, new[] { List, First, Second, First })]
     [InlineData(List, new[] { List, List, First, Second })]
     public void What_a_pause_interrupts_is_fetched_before_the_package_counts_as_complete(string slow, string[] order)
     {
-        Server.On(slow, WebReply.Silence, slow == List ? "efx_a.asset,,b +.asset" : "a");
+        Server.On(slow, WebReply.Silence, slow == List ? "efx_a.asset,,b +.asset" : s_first);
         Begin();
         _client.StepUntil(() => Fetched.Contains(slow));
         _client.Run("packages:Pause(true)");
@@ -123,12 +145,14 @@ public class SubPackageTests : UpdateTest
         AssertCompletes();
     }
 
+    private static string Text(byte[] bytes) => System.Text.Encoding.Latin1.GetString(bytes);
+
     private void Begin() => _client.Run("packages:BeginSubPackage(4, progress, failed)");
 
     private void AssertCompletes()
     {
         _client.StepUntil(() => Stored("subpackageIndex") == "4");
-        Assert.Equal(Complete, Installed());
+        Assert.Equal(s_complete, Installed());
         Assert.Empty(_errors);
     }
 }

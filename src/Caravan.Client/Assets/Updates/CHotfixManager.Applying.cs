@@ -13,7 +13,9 @@ public sealed partial class CHotfixManager
     private const string UnpackingKey = "unpackingVersions";
 
     private PatchZip[] _zips = [];
+    private ZipJob? _job;
     private bool _isResuming;
+    private bool _areZipsWhole;
     private Stage m_updateStage;
     private int m_numLoadZip;
     private int m_numUnpackZip;
@@ -124,7 +126,14 @@ public sealed partial class CHotfixManager
             isSound = Arrived(signature) && UpdateStep.Try(() => zip.CheckSignature(signature.Bytes));
         }
 
-        if (!isSound || !UpdateStep.Try(zip.CheckContent))
+        if (isSound)
+        {
+            var check = Check(zip);
+            yield return Wait.For(check);
+            isSound = IsWhole(check);
+        }
+
+        if (!isSound)
         {
             UpdateStep.Try(() => File.Delete(zip.SavePath));
             OfferRetry("资源下载失败\n请检查网络后重试", () => DownloadFrom(m_numLoadZip - 1));
@@ -143,10 +152,17 @@ public sealed partial class CHotfixManager
         var isSound = UpdateStep.Try(() => GameData.getInstance().Save(UnpackingKey, versions));
         for (m_numUnpackZip = 0; isSound && m_numUnpackZip < _zips.Length; m_numUnpackZip++)
         {
-            // Unpacking holds up the frame, so the text is drawn first.
             ShowNotice($"正在解压文件({m_numUnpackZip + 1}/{_zips.Length})");
             yield return Wait.EndOfFrame;
-            isSound = UpdateStep.Try(_zips[m_numUnpackZip].Unpack);
+            var zip = _zips[m_numUnpackZip];
+            var unpack = _job = ZipJob.Start(zip.Link, zip.Unpack);
+            yield return Wait.For(unpack);
+
+            // Unpacking logs its own failures, all but a zip that has gone.
+            var failure = unpack.Finish();
+            if (failure is FileNotFoundException)
+                EngineLog.Error(failure.Message);
+            isSound = failure is null;
         }
 
         if (!isSound || !UpdateStep.Try(RecordVersion))
@@ -166,11 +182,35 @@ public sealed partial class CHotfixManager
         }
     }
 
-    private bool AreZipsWhole() => _zips.All(zip => UpdateStep.Try(zip.CheckContent));
-
-    private void UnpackAgain()
+    private static bool IsWhole(ZipJob check)
     {
-        if (AreZipsWhole())
+        if (check.Finish() is not { } failure)
+            return true;
+        EngineLog.Error(failure.Message);
+        return false;
+    }
+
+    /// <summary>Reads a downloaded zip through, off the frame, as unpacking will.</summary>
+    private ZipJob Check(PatchZip zip) => _job = ZipJob.Start(zip.Link, zip.CheckContent);
+
+    /// <summary>Leaves in <see cref="_areZipsWhole"/> whether every zip is there and sound.</summary>
+    private IEnumerator<Wait> CheckZips()
+    {
+        _areZipsWhole = true;
+        foreach (var zip in _zips)
+        {
+            var check = Check(zip);
+            yield return Wait.For(check);
+            _areZipsWhole &= IsWhole(check);
+        }
+    }
+
+    private void UnpackAgain() => StartTask(CheckThenUnpack());
+
+    private IEnumerator<Wait> CheckThenUnpack()
+    {
+        yield return Wait.For(StartTask(CheckZips()));
+        if (_areZipsWhole)
             StartTask(UnpackZips());
         else
             DownloadFrom(0);

@@ -31,15 +31,18 @@ public sealed partial class CHotfixManager : Component
     {
         m_hotfixFn = pFun;
         _zips = PatchZip.Of(GameData.getInstance().GetLocalValue(UnpackingKey)?.Split(',') ?? []);
-        _isResuming = _zips.Length > 0 && AreZipsWhole();
-        if (!_isResuming)
+        if (_zips.Length == 0)
             UpdateStep.Try(DeleteLeftZips);
-        StartTask(_isResuming ? UnpackZips() : AskServices());
+        StartTask(_zips.Length > 0 ? Resume() : AskServices());
     }
 
     protected override void OnCreate() => IsOn = false;
 
-    protected override void OnDestroy() => _request?.Abort();
+    protected override void OnDestroy()
+    {
+        _request?.Abort();
+        _job?.Stop();
+    }
 
     private static int? Number(string? text) => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
 
@@ -62,6 +65,16 @@ public sealed partial class CHotfixManager : Component
         var channel = GlobalPath.external_test ? TestChannel : (int)SDKPlatform.CUR_PLATFORM;
         return FormattableString.Invariant(
             $"{GlobalPath.HotfixUrl}&channelid={channel}&lastsvn={mini}&flag=1?r={ServerConfig.market}{big}{mini}");
+    }
+
+    /// <summary>Finishes a patch whose unpacking a kill cut short, when its zips are still whole; else asks the services.</summary>
+    private IEnumerator<Wait> Resume()
+    {
+        yield return Wait.For(StartTask(CheckZips()));
+        _isResuming = _areZipsWhole;
+        if (!_isResuming)
+            UpdateStep.Try(DeleteLeftZips);
+        StartTask(_isResuming ? UnpackZips() : AskServices());
     }
 
     private HttpCall Ask(string link) => _request = new HttpCall(link) { Timeout = UpdateStep.Patience }.Send();

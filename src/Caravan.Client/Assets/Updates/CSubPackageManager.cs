@@ -17,6 +17,7 @@ public sealed class CSubPackageManager : Component
 
     private readonly LinkedList<string> m_notDownQueue = [];
     private readonly List<HttpCall> _downloads = [];
+    private readonly List<ZipJob> _checks = [];
     private readonly OrderedDictionary<string, byte[]> m_buff = [];
 
     private LuaFunction? m_luaFnProgress;
@@ -157,6 +158,8 @@ public sealed class CSubPackageManager : Component
         StopTasks();
         _downloads.ForEach(download => download.Abort());
         _downloads.Clear();
+        _checks.ForEach(check => check.Stop());
+        _checks.Clear();
     }
 
     private void DownloadAsset()
@@ -183,7 +186,7 @@ public sealed class CSubPackageManager : Component
         _downloads.Add(download);
         yield return Wait.For(download);
 
-        _downloads.Remove(download);
+        var isSound = false;
         if (!download.Succeeded)
             reEnqueue(name, $"fail : {download.Error}");
         else if (download.ExpectedLength is null)
@@ -193,6 +196,26 @@ public sealed class CSubPackageManager : Component
         else if (download.Bytes.Length == 0 && name != package.ListName)
             reEnqueue(name, $"fail : {name} is empty.");
         else
+            isSound = true;
+
+        // An archive is read through off the frame, and counts as in flight meanwhile, so that a damaged one of the right
+        // length is fetched again rather than counted.
+        if (isSound && name != package.ListName)
+        {
+            var check = ZipJob.Start(name, reading => reading.ReadThrough(new MemoryStream(download.Bytes), checksNames: false));
+            _checks.Add(check);
+            yield return Wait.For(check);
+
+            _checks.Remove(check);
+            if (check.Finish() is { } failure)
+            {
+                isSound = false;
+                reEnqueue(name, $"exception : {failure.Message}");
+            }
+        }
+
+        _downloads.Remove(download);
+        if (isSound)
             m_buff[name] = download.Bytes;
     }
 

@@ -31,24 +31,21 @@ internal sealed record PatchZip(string Version, string Kind, string Destination)
             throw new DataException($"{Link} does not match its signature.");
     }
 
-    /// <summary>Reads the saved file as unpacking will, checksums included, and throws if it is damaged.</summary>
-    public void CheckContent()
+    /// <summary>
+    /// Reads the saved file as unpacking will, checksums, sizes and names included, and throws if it is damaged or would not
+    /// unpack.
+    /// </summary>
+    public void CheckContent(ZipReading reading)
     {
-        var missing = Util.GetZipFilenum(SavePath);
-        using var zip = new ZipInputStream(File.OpenRead(SavePath));
-        while (zip.GetNextEntry() is { } entry)
-        {
-            zip.CopyTo(Stream.Null);
-            if (entry.IsFile)
-                missing--;
-        }
-        if (missing != 0)
-            throw new DataException($"{Link} does not hold the files that it lists.");
+        using var file = File.OpenRead(SavePath);
+        var (listed, read) = reading.ReadThrough(file, checksNames: true);
+        if (listed != read)
+            throw reading.Fault("it does not hold the files that it lists");
     }
 
-    public void Unpack()
+    public void Unpack(ZipReading reading)
     {
-        if (!Util.UnpackFiles(SavePath, Destination, 0, null))
+        if (!Util.UnpackFiles(SavePath, Destination, 0, null, reading))
             throw new FileNotFoundException($"{SavePath} is gone.");
     }
 }

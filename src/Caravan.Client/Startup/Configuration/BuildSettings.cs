@@ -5,7 +5,7 @@ namespace Caravan.Client;
 
 /// <summary>
 /// The hosts, keys and ids of a build, from the game's settings.json, where each property is a key in camel case.
-/// None has a built-in value, and a service whose host is unset is never contacted.
+/// Only limits have built-in values, and a service whose host is unset is never contacted.
 /// </summary>
 public sealed record BuildSettings
 {
@@ -50,6 +50,9 @@ public sealed record BuildSettings
     public string LocalIp { get; init; } = "";
     public string DefaultUser { get; init; } = "";
     public string ClientPath { get; init; } = "";
+
+    /// <summary>The most that one zip may unpack to, in MiB. Unlike the others, it has a value of its own.</summary>
+    public int UnpackLimitMB { get; init; } = 512;
 
     /// <summary>Reads a game's settings. The file is optional.</summary>
     /// <exception cref="DataException">The message says what is wrong with the file, and where.</exception>
