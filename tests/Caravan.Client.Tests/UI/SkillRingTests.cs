@@ -63,7 +63,7 @@ public sealed class SkillRingTests
     }
 
     [Theory]
-    [InlineData(4200, "5", 0.84f)]
+    [InlineData(3100, "4", 0.62f)]
     [InlineData(-1, "", 0)]
     public void A_cool_down_writes_its_display_every_frame_over_what_else_was_written(int left, string text, float share)
     {
@@ -80,6 +80,7 @@ public sealed class SkillRingTests
 
         Assert.Equal(text, view.Get<UILabel>("number").text);
         Assert.Equal(share, view.Get<UISlider>().value, 0.03);
+        // Once over, it keeps the last figure that it counted.
         Assert.Equal(left < 0, view.Get<CDManager>().leftTime == counted);
     }
 
