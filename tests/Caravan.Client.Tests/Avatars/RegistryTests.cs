@@ -124,6 +124,26 @@ public sealed class RegistryTests() : AvatarTest(game => game.Archive("ava_m_box
     }
 
     [Fact]
+    public void A_looping_effect_of_a_cleared_static_avatar_does_not_come_back_on_the_objects_next_user()
+    {
+        TestArchive.Template("efx_wing", """{ "components": { "FXController": { "IsLoop": true } } }""")
+            .WriteTo(GlobalPath.PATH_ASSETBUNDLE);
+        Avatars.CreateStaticAvatar(2);
+        var statue = Client.Spawn(2);
+        var effects = CEfxManager.getInstance()!;
+        var wing = effects.getEffect("efx_wing", statue.Transform)!;
+        effects.createAndPlay(wing);
+        Assert.Equal((true, 1), (wing.Owner.IsActive, effects.curShowCount));
+
+        Avatars.ClearStaticAvatar();
+        Assert.Same(statue, Client.Spawn(3));
+        Client.Step();
+
+        Assert.Equal((false, 0), (wing.Owner.IsActive, effects.curShowCount));
+        Assert.Empty(Client.Errors);
+    }
+
+    [Fact]
     public void Removing_a_cleared_static_avatar_takes_its_plate_but_not_the_objects_next_user()
     {
         Avatars.CreateStaticAvatar(2);

@@ -127,17 +127,31 @@ public sealed class EffectPoolTests : EffectTest
         Assert.NotSame(spared, Pool.getEffect("efx_a"));
     }
 
-    [Fact]
-    public void A_parent_that_is_switched_off_ends_a_single_play_but_a_looping_effect_comes_back()
+    [Theory]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, CEfxManager.MaxCount)]
+    public void A_parent_that_is_switched_off_ends_a_single_play_but_a_looping_effect_comes_back_counted_while_there_is_room(
+        bool isFull, bool comesBack, int count)
     {
         Define("efx_wing", """{ "components": { "FXController": { "IsLoop": true } } }""");
-        var (single, wing) = (Play(), Play("efx_wing"));
-        var parent = wing.Transform.Parent!.Owner;
+        var parent = new SceneObject("avatar");
+        var single = Pool.getEffect("efx_a", parent.Transform)!;
+        var wing = Pool.getEffect("efx_wing", parent.Transform)!;
+        Pool.createAndPlay(single);
+        Pool.createAndPlay(wing);
+        Assert.Equal(2, Pool.curShowCount);
 
         parent.IsOn = false;
+        Assert.Equal(0, Pool.curShowCount);
+        for (var i = 0; isFull && i < CEfxManager.MaxCount; i++)
+            Play();
         parent.IsOn = true;
 
-        Assert.Equal((false, true, 0), (single.Owner.IsActive, wing.Owner.IsActive, Pool.curShowCount));
+        Assert.Equal((false, comesBack, count), (single.Owner.IsActive, wing.Owner.IsActive, Pool.curShowCount));
+        Client.StepSeconds(3);
+        Assert.Equal(comesBack ? 1 : 0, Pool.curShowCount);
+        wing.Recycle(true);
+        Assert.Equal(0, Pool.curShowCount);
     }
 
     [Fact]

@@ -94,6 +94,14 @@ public sealed class CommandTests : IDisposable
     }
 
     [Fact]
+    public void A_sound_driver_that_fails_gives_way_to_the_silent_one()
+    {
+        _folder.Write("bare/resources/luaScript/main.lua", "function main() end");
+        using var game = new GameProcess(_folder, "bare --data data", ("SDL_AUDIO_DRIVER", "no-such-driver"));
+        game.AwaitLine("without a sound device: sound is mixed and not heard");
+    }
+
+    [Fact]
     public async Task A_folder_with_only_a_main_script_runs_until_a_signal_ends_it_cleanly()
     {
         _folder.Write("bare/resources/luaScript/main.lua", "function main() print('你好') end");

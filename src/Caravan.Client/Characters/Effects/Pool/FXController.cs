@@ -222,6 +222,12 @@ public sealed class FXController : Component
 
     protected override void OnSwitchOn()
     {
+        // At the limit, a counted effect that comes back with its parent stays off, as any other whose parent was switched off.
+        if (CEfxManager.Existing?.Reclaim(this) == false)
+        {
+            Owner.IsOn = false;
+            return;
+        }
         if (PlayOnActive)
             play();
     }
@@ -243,13 +249,13 @@ public sealed class FXController : Component
 
     protected override void OnSwitchOff()
     {
-        CEfxManager.Existing?.ReleaseSlot(this);
-
         // A play that was cut short by its parent does not come back with it, but a looping effect, such as a wing, does.
-        if (!IsPlay)
-            return;
-        IsPlay = false;
-        Owner.IsOn = false;
+        if (IsPlay)
+        {
+            IsPlay = false;
+            Owner.IsOn = false;
+        }
+        CEfxManager.Existing?.Still(this, willReturn: Owner.IsOn);
     }
 
     protected override void OnDestroy() => CEfxManager.Existing?.DeletePool(this);
