@@ -95,7 +95,7 @@ public sealed partial class CNetMonitor
             return false;
         }
 
-        if (link.Is(SelectMode.SelectRead) && link.BeginReceiveBuffer() <= 0)
+        if (!link.ReceiveWhileThereIsRoom())
         {
             DB.Log("CNetMonitor close connection, can not recv");
             return false;
