@@ -65,7 +65,7 @@ public sealed partial class CAvatarManager
     {
         if (NextPlayer(myself, ref m_tickCheckElement, includeMyself: false) is { } player
             && player.Owner.Get<SkinRenderer>() is { Mesh: null or { IsEmpty: true } }
-            && player.avatarElementUpdate is { m_partDatas.Count: > 0 } outfit)
+            && player.avatarElementUpdate is { m_partDatas.Count: > 0, IsRefused: false } outfit)
             outfit.MergePart();
     }
 
