@@ -311,7 +311,8 @@ public sealed class LinkTests : IDisposable
                 if key == 101 then
                     count = count + 1
                     local serial = packet.serialno
-                    if serial ~= count or packet.size ~= serial % 64 or serial % 64 > 0 and packet:ReadByte() ~= serial % 256 then
+                    local size = serial % 1000 == 0 and 20000 or serial % 64
+                    if serial ~= count or packet.size ~= size or size > 0 and packet:ReadByte() ~= serial % 256 then
                         disorder = disorder + 1
                     end
                 end
@@ -340,8 +341,8 @@ public sealed class LinkTests : IDisposable
         StepWhile(() => _client.Eval<long>("count") < sent);
 
         Assert.Equal((sent, 0L), (_client.Eval<long>("count"), _client.Eval<long>("disorder")));
-        var kept = System.Text.RegularExpressions.Regex.Match(CByteBufferPool.toString(), @"cdatapackage size:(\d+)$");
-        Assert.InRange(int.Parse(kept.Groups[1].Value, CultureInfo.InvariantCulture), 1, 1024);
+        var kept = System.Text.RegularExpressions.Regex.Match(CByteBufferPool.toString(), @"^cbytebuff size:(\d+), cdatapackage size:(\d+)$");
+        Assert.All(kept.Groups.Values.Skip(1), count => Assert.InRange(int.Parse(count.Value, CultureInfo.InvariantCulture), 1, 1024));
 
         static long Retained() => GC.GetTotalMemory(forceFullCollection: true);
     }
@@ -366,8 +367,8 @@ public sealed class LinkTests : IDisposable
     }
 
     /// <summary>
-    /// Sends frames numbered from 1, as fast as the client takes them. Frame n holds n % 64 bytes, each n % 256. Returns how
-    /// many were sent.
+    /// Sends frames numbered from 1, as fast as the client takes them. Frame n holds n % 64 bytes, or 20,000 when n is a
+    /// multiple of 1,000, each n % 256. Returns how many were sent.
     /// </summary>
     private static long Flood(Socket peer, TimeSpan length)
     {
@@ -378,7 +379,7 @@ public sealed class LinkTests : IDisposable
         {
             frames.Clear();
             for (var serial = (uint)sent + 1; serial <= sent + Batch; serial++)
-                frames.AddRange(Frame(serial - 1, [.. Enumerable.Repeat((byte)serial, (int)(serial % 64))]));
+                frames.AddRange(Frame(serial - 1, [.. Enumerable.Repeat((byte)serial, serial % 1000 == 0 ? 20000 : (int)(serial % 64))]));
             peer.Send(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frames));
             sent += Batch;
         }

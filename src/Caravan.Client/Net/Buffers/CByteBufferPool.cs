@@ -47,8 +47,10 @@ public sealed class CByteBufferPool
 
             for (var made = 0; made < size; made++)
             {
-                m_Stack.Push(new CByteBuffer { IsPooled = true });
-                m_DpStack.Push(new CDataPackage { IsPooled = true });
+                if (m_Stack.Count < MostKept)
+                    m_Stack.Push(new CByteBuffer { IsPooled = true });
+                if (m_DpStack.Count < MostKept)
+                    m_DpStack.Push(new CDataPackage { IsPooled = true });
             }
         }
     }
