@@ -298,8 +298,10 @@ public sealed class LinkTests : IDisposable
         }
     }
 
-    [Fact]
-    public async Task A_server_that_floods_is_held_back_and_every_frame_arrives_once_in_order()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_server_that_floods_is_held_back_and_every_frame_arrives_once_in_order(bool thenResets)
     {
         // Three seconds catch an unbounded queue; a longer run, for measuring, takes its length from the environment.
         var seconds = double.TryParse(Environment.GetEnvironmentVariable("CARAVAN_FLOOD_SECONDS"), CultureInfo.InvariantCulture,
@@ -315,6 +317,8 @@ public sealed class LinkTests : IDisposable
                     if serial ~= count or packet.size ~= size or size > 0 and packet:ReadByte() ~= serial % 256 then
                         disorder = disorder + 1
                     end
+                elseif key == 102 then
+                    lostAfter = count
                 end
                 CByteBufferPool.getInstance():pushDp(packet)
             end
@@ -338,9 +342,21 @@ public sealed class LinkTests : IDisposable
 
         StepWhile(() => !flood.IsCompleted);
         var sent = await flood;
-        StepWhile(() => _client.Eval<long>("count") < sent);
 
-        Assert.Equal((sent, 0L), (_client.Eval<long>("count"), _client.Eval<long>("disorder")));
+        // A message that cannot be sent is how the client may learn of the reset, while it still has much to read. What the
+        // server's own system had not sent yet goes with the reset, so the client can only be held to what came before it.
+        if (thenResets)
+        {
+            peer.LingerState = new LingerOption(true, 0);
+            peer.Close();
+            _client.Run("net:SendMessage(1, body('x'), '', 0)");
+        }
+
+        StepWhile(() => thenResets ? _client.Eval("lostAfter") is null : _client.Eval<long>("count") < sent);
+
+        var (count, disorder) = (_client.Eval<long>("count"), _client.Eval<long>("disorder"));
+        Assert.Equal((thenResets ? Math.Min(count, sent) : sent, 0L), (count, disorder));
+        Assert.Equal(thenResets ? count : null, _client.Eval("lostAfter"));
         var kept = System.Text.RegularExpressions.Regex.Match(CByteBufferPool.toString(), @"^cbytebuff size:(\d+), cdatapackage size:(\d+)$");
         Assert.All(kept.Groups.Values.Skip(1), count => Assert.InRange(int.Parse(count.Value, CultureInfo.InvariantCulture), 1, 1024));
 

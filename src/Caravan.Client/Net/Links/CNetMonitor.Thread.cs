@@ -89,7 +89,8 @@ public sealed partial class CNetMonitor
 
     private static bool Exchange(CSocket link)
     {
-        if (!link.Connected)
+        // A failed send can reveal a loss while much that the server sent before it is still to be read, held back perhaps.
+        if (!link.Connected && !link.HasUnread)
         {
             DB.Log("CNetMonitor not connected to the remote server");
             return false;
@@ -101,7 +102,7 @@ public sealed partial class CNetMonitor
             return false;
         }
 
-        if (link.HasUnsent && link.Is(SelectMode.SelectWrite))
+        if (link.Connected && link.HasUnsent && link.Is(SelectMode.SelectWrite))
             link.BeginSendData();
 
         return true;

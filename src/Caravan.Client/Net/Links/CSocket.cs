@@ -73,6 +73,9 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     /// <summary>Guards the send queue, and keeps a close from cutting into the network thread's turn on this link.</summary>
     internal Lock Gate { get; } = new();
 
+    /// <summary>The system holds received bytes, or frames wait here for room in the receive queues.</summary>
+    internal bool HasUnread => IsHeldBack || Available > 0;
+
     internal bool HasUnsent => m_writeBuffers.Count > 0 || m_writeMS.Position < m_writeMS.Length;
 
     /// <summary>Too much waits undelivered to take more. A link being closed takes what it holds, whatever it costs.</summary>
