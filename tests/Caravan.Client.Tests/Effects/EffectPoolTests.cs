@@ -43,6 +43,29 @@ public sealed class EffectPoolTests : EffectTest
         Assert.Equal((true, 10), (refused.IsPlay, Pool.curShowCount));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.5)]
+    public void An_order_on_a_misspelt_layer_is_one_error_and_leaves_no_slot_taken(double delay)
+    {
+        Client.Run($$"""
+            pool = CEfxManager.getInstance()
+            for i = 1, 10 do
+                local effect = pool:getEffect("efx_a", nil, false)
+                effect.efxOrder.layer, effect.efxOrder.delay = "Efect", {{delay}}
+                pool:createAndPlay(effect)
+            end
+            """);
+        Client.Step(5);
+
+        Assert.Equal(10, Client.Errors.Count(error => error.Contains("The effect 'efx_a' is not played: there is no layer named 'Efect'.")));
+        Assert.Equal(10, Client.Errors.Count);
+        Assert.Equal(0, Pool.curShowCount);
+        var effect = Play();
+        Assert.True(effect.IsPlay);
+        Assert.NotNull(Pool.getEffect("efx_a"));
+    }
+
     [Fact]
     public void A_delayed_order_counts_at_once_shows_when_its_time_has_come_and_loses_its_callback()
     {

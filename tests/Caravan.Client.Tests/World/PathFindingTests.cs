@@ -99,6 +99,31 @@ public class PathFindingTests
     }
 
     [Theory]
+    [InlineData(100_000, 2_000, 1, "are more than the 4194304 cells")] // 210 KB that would reserve 1.6 GB
+    [InlineData(4_000, 1_000, 1, "are more cells than the file's 13009 characters describe")]
+    [InlineData(2_048, 2_049, 2_048, "are more than the 4194304 cells")]
+    [InlineData(4, 3, 1, null)] // Short rows are fine.
+    public void A_grid_that_its_file_cannot_fill_is_refused_before_its_space_is_taken(int depth, int rows, int rowValues, string? error)
+    {
+        var text = TestMaps.Text([string.Join(',', Enumerable.Repeat(1, depth)), .. Enumerable.Repeat(string.Join(',', Enumerable.Repeat(1, rowValues)), rows - 1)]);
+        using var client = new TestGame().Map(text).Map(text, "Main_height").Start();
+
+        foreach (var grid in new[] { "CAPathGrid", "CSceneManager" })
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var message = client.Eval<string>($"select(2, pcall(function() {grid}.getInstance():InitGrid() end)) or ''");
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64L << 20);
+            if (error is null)
+                Assert.Equal("", message);
+            else
+                Assert.Contains($"public/map/Main{(grid == "CAPathGrid" ? "" : "_height")}: {rows} rows of {depth} values {error}", message);
+        }
+
+        Assert.Equal(error is null, Grid.getItem(new Vector3(0.5f, 0, depth - 0.5f)) is not null);
+        Assert.Empty(client.Errors);
+    }
+
+    [Theory]
     [InlineData(0, 2, 0, 1, 3)] // Three of ring 1 are one step away; the first visited wins.
     [InlineData(4, 4, 1, 3, 3)]
     [InlineData(3, 2, 1, 3, 2)] // The searcher stands on the ring already.

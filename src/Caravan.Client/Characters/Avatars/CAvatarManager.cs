@@ -264,7 +264,8 @@ public sealed partial class CAvatarManager
         avatar.Transform.Position = OnFloor(data.posX, data.posZ);
         if (data.isInitCapsule)
             avatar.SetCapsuleController(CapsuleType.ControllerCapsule);
-        avatar.SetLayer(avatar.mLayer);
+        if (LayerWhileVisible(avatar) is >= 0 and var layer)
+            avatar.Owner.Layer = layer;
         avatar.initPoint();
         CLuaManager.getInstance().callFunction("ava_base.LoadAvatarFinished", avatar, data);
 

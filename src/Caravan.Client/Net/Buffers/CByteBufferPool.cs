@@ -1,6 +1,9 @@
 namespace Caravan.Client;
 
-/// <summary>The free buffers and packets, shared by the main, network and heartbeat threads. It never shrinks.</summary>
+/// <summary>
+/// The free buffers and packets, shared by the main, network and heartbeat threads. It keeps a bounded number of each, and
+/// lets the rest go.
+/// </summary>
 [Exposed]
 public sealed class CByteBufferPool
 {
@@ -10,6 +13,12 @@ public sealed class CByteBufferPool
     /// <summary>How many buffers, and how many packets, one refill adds.</summary>
     [Exposed]
     public static int POOL_SIZE = 100;
+
+    // A burst of traffic would otherwise leave every buffer that it needed in the pool for good.
+    private const int MostKept = 1024;
+
+    // A buffer that once held a large message keeps its memory, and is not worth keeping.
+    private const int LargestKept = 16 << 10;
 
     private readonly Stack<CByteBuffer> m_Stack = [];
     private readonly Stack<CDataPackage> m_DpStack = [];
@@ -38,8 +47,10 @@ public sealed class CByteBufferPool
 
             for (var made = 0; made < size; made++)
             {
-                m_Stack.Push(new CByteBuffer { IsPooled = true });
-                m_DpStack.Push(new CDataPackage { IsPooled = true });
+                if (m_Stack.Count < MostKept)
+                    m_Stack.Push(new CByteBuffer { IsPooled = true });
+                if (m_DpStack.Count < MostKept)
+                    m_DpStack.Push(new CDataPackage { IsPooled = true });
             }
         }
     }
@@ -95,8 +106,12 @@ public sealed class CByteBufferPool
             if (buffer.IsPooled)
                 return;
 
-            buffer.Clear();
+            // One that is let go counts as returned all the same, so that a second return of it is still ignored.
             buffer.IsPooled = true;
+            if (free.Count >= MostKept || buffer.Capacity > LargestKept)
+                return;
+
+            buffer.Clear();
             free.Push(buffer);
         }
     }

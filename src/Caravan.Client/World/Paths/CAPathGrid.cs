@@ -42,8 +42,8 @@ public sealed partial class CAPathGrid : Component
         if (MapFile.Read(sceName) is not { } file)
             return;
 
+        grid = file.NewGrid<NodeItem?>();
         (mapWith, mapHeight) = (file.Width, file.Depth);
-        grid = new NodeItem?[mapWith, mapHeight];
         file.ForEach<int>(NumberStyles.Integer, (x, z, value) =>
             grid[x, z] = new NodeItem(value == 0, new Vector3(x + 0.5f, 0, z + 0.5f), x, z));
     }

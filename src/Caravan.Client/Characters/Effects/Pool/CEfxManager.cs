@@ -64,6 +64,13 @@ public sealed class CEfxManager : Component
     {
         var (effect, order) = (fXController, fXController.efxOrder);
         EndPlay(effect);
+        if (!HasKnownLayer(effect))
+        {
+            // Returned as after a play, so that its next user does not inherit the bad name.
+            effect.Recycle(true);
+            return;
+        }
+
         if (!order.isForce && curShowCount >= MaxCount)
         {
             Recycle(effect, true);
@@ -243,8 +250,10 @@ public sealed class CEfxManager : Component
 
             lstOrder.RemoveAt(i--);
             (order.callback, order.name) = (null, null);
-            if (effect.IsAlive())
+            if (effect.IsAlive() && HasKnownLayer(effect))
                 Play(effect, mayFly: true);
+            else if (effect.IsAlive())
+                effect.Recycle(true);
             else
                 ReleaseSlot(effect);
         }
@@ -287,6 +296,15 @@ public sealed class CEfxManager : Component
         // The first clone of an archive comes switched on, and would show before its order says so.
         effect.Owner.IsOn = false;
         return effect;
+    }
+
+    /// <summary>A misspelt layer would fail the play half-way, with the instance lent and its slot taken for good.</summary>
+    private static bool HasKnownLayer(FXController effect)
+    {
+        if (Layers.Find(effect.efxOrder.layer) >= 0)
+            return true;
+        EngineLog.Error($"The effect '{effect.Name}' is not played: there is no layer named '{effect.efxOrder.layer}'.");
+        return false;
     }
 
     private static void Play(FXController effect, bool mayFly)
