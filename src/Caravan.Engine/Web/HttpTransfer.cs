@@ -17,6 +17,7 @@ internal sealed class HttpTransfer(HttpCall call)
     private FileStream? _file;
     private long _expectedLength = -1;
     private long _receivedLength;
+    private volatile bool _isSlow;
 
     public long? ExpectedLength => Volatile.Read(ref _expectedLength) is >= 0 and var length ? length : null;
 
@@ -41,8 +42,10 @@ internal sealed class HttpTransfer(HttpCall call)
         catch (Exception failure)
         {
             DiscardFile();
+            if (failure is NotSavedException)
+                return new HttpResult(HttpOutcome.NotSaved, failure.InnerException!.Message) { Failure = failure.InnerException };
             if (silence.IsCancellationRequested)
-                return new HttpResult(HttpOutcome.TimedOut, "The request timed out.");
+                return new HttpResult(HttpOutcome.TimedOut, _isSlow ? SlowText() : "The request timed out.");
 
             return failure is OperationCanceledException { InnerException: TimeoutException }
                 ? new HttpResult(HttpOutcome.ConnectTimedOut, "The connection timed out.")
@@ -67,6 +70,8 @@ internal sealed class HttpTransfer(HttpCall call)
         silence.CancelAfter(call.StallTimeout);
         using var response = await HttpConnections.For(call, target, silence.Token).SendAsync(request, silence.Token);
         Volatile.Write(ref _expectedLength, response.Content.Headers.ContentLength ?? -1);
+        if (ExpectedLength > call.MaxLength)
+            throw TooLong();
 
         await using var body = await response.Content.ReadAsStreamAsync(silence.Token);
         var bytes = Array.Empty<byte>();
@@ -115,20 +120,34 @@ internal sealed class HttpTransfer(HttpCall call)
         UnlessAborted(() => _file!.Dispose());
     }
 
+    // A server that sends a byte now and then is as good as silent, so each stretch of the stall time-out must bring a
+    // share of bytes, not just one.
     private async Task CopyAsync(Stream body, Action<byte[], int, int> write, CancellationTokenSource silence)
     {
         var block = ArrayPool<byte>.Shared.Rent(BlockSize);
+        var share = (long)(call.SlowestRate * call.StallTimeout.TotalSeconds);
+        var stretchStart = ReceivedLength;
         try
         {
             while (true)
             {
+                (_isSlow, stretchStart) = (true, ReceivedLength);
                 silence.CancelAfter(call.StallTimeout);
-                var count = await body.ReadAsync(block, silence.Token);
-                if (count == 0)
-                    return;
+                do
+                {
+                    var count = await body.ReadAsync(block, silence.Token);
+                    if (count == 0)
+                        return;
 
-                write(block, 0, count);
-                Interlocked.Add(ref _receivedLength, count);
+                    // The ceiling is checked before the bytes are kept, so what is kept never passes it.
+                    if (ReceivedLength + count > call.MaxLength)
+                        throw TooLong();
+
+                    write(block, 0, count);
+                    Interlocked.Add(ref _receivedLength, count);
+                    _isSlow = ReceivedLength - stretchStart < share;
+                }
+                while (_isSlow);
             }
         }
         finally
@@ -137,23 +156,30 @@ internal sealed class HttpTransfer(HttpCall call)
         }
     }
 
-    private void WriteToFile(byte[] block, int offset, int count)
-    {
-        lock (_fileGate)
-        {
-            _abort.Token.ThrowIfCancellationRequested();
-            _file!.Write(block, offset, count);
-        }
-    }
+    private void WriteToFile(byte[] block, int offset, int count) => UnlessAborted(() => _file!.Write(block, offset, count));
 
+    /// <summary>Uses the file, and tells a failure of the disk from one of the network.</summary>
     private void UnlessAborted(Action useFile)
     {
         lock (_fileGate)
         {
             _abort.Token.ThrowIfCancellationRequested();
-            useFile();
+            try
+            {
+                useFile();
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+                throw new NotSavedException(failure);
+            }
         }
     }
+
+    private InvalidDataException TooLong() =>
+        new($"The answer is longer than the {call.MaxLength} bytes that it may have.");
+
+    private string SlowText() => FormattableString.Invariant(
+        $"The server sent less than {call.SlowestRate} bytes a second for {call.StallTimeout.TotalSeconds:0.#} seconds.");
 
     private void DiscardFile()
     {
@@ -174,4 +200,6 @@ internal sealed class HttpTransfer(HttpCall call)
             }
         }
     }
+
+    private sealed class NotSavedException(Exception cause) : Exception(cause.Message, cause);
 }
