@@ -180,32 +180,43 @@ public class PatchTests : UpdateTest
     [InlineData("missing")]
     [InlineData("of another key")]
     [InlineData("of another zip")]
+    [InlineData("of the zip alone")]
     [InlineData("noise")]
-    public void A_build_with_a_key_takes_only_what_is_signed_for_it(string signature)
+    [InlineData("an older version's zip")]
+    [InlineData("the other zip of the version")]
+    public void A_build_with_a_key_takes_only_what_is_signed_for_it_as_that_version_and_file(string signature)
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         using var stranger = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         Game.Setting("patchPublicKey", Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
-        foreach (var (path, zip) in _zips)
-            Server.On(path + ".sig", Sign(key, zip));
-        Server.On(LastZip + ".sig", signature switch
+        foreach (var (path, bytes) in _zips)
+            Server.On(path + ".sig", Sign(key, path, bytes));
+        var (older, other) = (Downloads + "105/lua.zip", Downloads + "106/assets.zip");
+        var (zip, signed) = signature switch
         {
-            "missing" => WebReply.Error(404),
-            "of another key" => Sign(stranger, _zips[LastZip]),
-            "of another zip" => Sign(key, Zip()),
-            _ => "noise",
-        }, Sign(key, _zips[LastZip]));
+            "an older version's zip" => (_zips[older], Sign(key, older, _zips[older])),
+            "the other zip of the version" => (_zips[other], Sign(key, other, _zips[other])),
+            "missing" => (_zips[LastZip], WebReply.Error(404)),
+            "of another key" => (_zips[LastZip], Sign(stranger, LastZip, _zips[LastZip])),
+            "of another zip" => (_zips[LastZip], Sign(key, LastZip, Zip())),
+            "of the zip alone" => (_zips[LastZip], key.SignData(_zips[LastZip], HashAlgorithmName.SHA256,
+                DSASignatureFormat.Rfc3279DerSequence)),
+            _ => (_zips[LastZip], "noise"),
+        };
+        Server.On(LastZip, zip, _zips[LastZip]).On(LastZip + ".sig", signed, Sign(key, LastZip, _zips[LastZip]));
 
         using var client = Accept();
         Assert.StartsWith("资源下载失败", client.WaitForAlert());
         Assert.EndsWith(Unpatched, Installed());
         client.AnswerAlert();
         client.WaitForMain();
-        Assert.Equal(Patched, Installed());
-
-        static WebReply Sign(ECDsa key, byte[] zip) =>
-            key.SignData(zip, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence);
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
     }
+
+    /// <summary>Signs as the packer does: the version and the file's name on the service, a line feed, then the zip.</summary>
+    private static WebReply Sign(ECDsa key, string path, byte[] zip) => key.SignData(
+        [.. Encoding.UTF8.GetBytes(path[Downloads.Length..] + "\n"), .. zip], HashAlgorithmName.SHA256,
+        DSASignatureFormat.Rfc3279DerSequence);
 
     [Fact]
     public void A_file_that_cannot_be_written_keeps_the_old_version_and_offers_another_try()
