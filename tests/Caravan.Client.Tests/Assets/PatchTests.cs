@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -92,8 +93,12 @@ public class PatchTests : UpdateTest
     [InlineData("1|3 KB|105|3|file:///bin/sh|1", "Have big version")]
     [InlineData("1|3 KB|105,../../escaped|2||0", "refused")]
     [InlineData("1|3 KB||2||0", "refused")]
+    [InlineData("1|3 KB|20000 versions|2||0", "it lists 20000 versions, more than the 100 that one patch may have")]
+    [InlineData("1|3 KB|101 versions|2||0", "it lists 101 versions, more than the 100")]
     public void An_answer_that_is_of_no_use_lets_the_game_start_as_it_is(string answer, string error)
     {
+        if (answer.Split('|')[2].Split(' ') is [var count, "versions"])
+            answer = answer.Replace($"{count} versions", string.Join(',', Enumerable.Range(1, int.Parse(count))));
         Server.On(Versions, answer);
         using var client = Game.Start();
         Assert.Equal((Unpatched, "0"), (Installed(), Stored("miniVersion")));
@@ -163,6 +168,70 @@ public class PatchTests : UpdateTest
         client.WaitForMain();
         Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
         Assert.Single(Server.RequestsTo(Downloads + "105/assets.zip"));
+    }
+
+    [Theory]
+    [InlineData("105/assets.zip", "endless", "longer than the 4096 bytes that it may have")]
+    [InlineData("105/assets.zip", "trickle", "less than 1024 bytes a second for 3 seconds")]
+    [InlineData("106/lua.zip", "longer than announced", "bytes that it may have")]
+    [InlineData("106/lua.zip.sig", "endless", "longer than the 4096 bytes that it may have")]
+    [InlineData("106/lua.zip.sig", "trickle", "less than 1024 bytes a second for 3 seconds")]
+    public void A_download_that_never_ends_or_barely_moves_ends_soon_in_an_alert_that_offers_another_try(
+        string file, string fault, string logged)
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        Game.Setting("patchPublicKey", Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
+        foreach (var (path, zip) in _zips)
+            Server.On(path + ".sig", Sign(key, path, zip));
+        var whole = file.EndsWith(".sig", StringComparison.Ordinal) ? Sign(key, LastZip, _zips[LastZip]) : _zips[Downloads + file];
+        Server.On(Downloads + file, fault switch
+        {
+            "endless" => WebReply.Endless,
+            "trickle" => WebReply.Trickle,
+            _ => Zip("deep/c.lua=" + new string('x', 5000)),
+        }, whole);
+
+        // The version service announced 3 KB.
+        using var client = Game.Launch();
+        if (fault == "trickle")
+            UpdateStep.Patience = TimeSpan.FromSeconds(3);
+        var (watch, idle, peak) = (Stopwatch.StartNew(), GC.GetTotalMemory(forceFullCollection: true), 0L);
+        client.Host.Presenting = () => peak = Math.Max(peak, GC.GetTotalMemory(false));
+        client.AnswerAlert();
+        Assert.StartsWith("资源下载失败\n请检查网络", client.WaitForAlert());
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 60);
+        Assert.InRange(peak - idle, long.MinValue, 300L << 20);
+        Assert.Contains(logged, client.Log);
+        Assert.EndsWith(Unpatched, Installed());
+
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+    }
+
+    [Theory]
+    [InlineData("full")]
+    [InlineData("in the way")]
+    public void A_disk_that_cannot_take_the_download_is_blamed_and_not_the_network(string fault)
+    {
+        if (fault == "full" && !File.Exists("/dev/full"))
+            return;
+        using var client = Game.Launch();
+        client.WaitForAlert();
+        var savePath = GlobalPath.AssetRoot + "105_assets.zip";
+        if (fault == "full")
+            File.CreateSymbolicLink(savePath, "/dev/full");
+        else
+            Directory.CreateDirectory(savePath);
+        client.AnswerAlert();
+
+        Assert.Equal("资源下载失败\n请检查存储空间后重试", client.WaitForAlert());
+        Assert.Contains("The download cannot be written to the disk", client.Log);
+        if (fault == "in the way")
+            Directory.Delete(savePath);
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
     }
 
     [Fact]
