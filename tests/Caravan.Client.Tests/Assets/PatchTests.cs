@@ -210,6 +210,31 @@ public class PatchTests : UpdateTest
     }
 
     [Theory]
+    [InlineData("3 KB", null, true)]
+    [InlineData("1,5 kb", null, true)]
+    [InlineData("1 B", null, false)]
+    [InlineData("a few", null, true)]
+    [InlineData("a few", 200, false)]
+    [InlineData("a few", 1000, true)]
+    public void Zips_may_have_the_bytes_that_the_size_text_announced_or_else_the_setting(string size, int? setting, bool isTaken)
+    {
+        if (setting is { } largest)
+            Game.Setting("largestDownload", largest);
+        Server.On(Versions, request => request.Query["lastsvn"] == "106" ? "1|0 B||0||0" : $"1|{size}|105,106|2||0");
+        using var client = Accept();
+        if (isTaken)
+        {
+            client.WaitForMain();
+            Assert.Equal(Patched, Installed());
+        }
+        else
+        {
+            Assert.StartsWith("资源下载失败", client.WaitForAlert());
+            Assert.Contains("bytes that it may have", client.Log);
+        }
+    }
+
+    [Theory]
     [InlineData("full")]
     [InlineData("in the way")]
     public void A_disk_that_cannot_take_the_download_is_blamed_and_not_the_network(string fault)
@@ -280,6 +305,26 @@ public class PatchTests : UpdateTest
         client.AnswerAlert();
         client.WaitForMain();
         Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+    }
+
+    [Theory]
+    [InlineData("", "Patches are taken unsigned, over plain HTTP: settings.json has no \"patchPublicKey\".")]
+    [InlineData("key", null)]
+    public void A_build_without_a_key_says_at_every_start_that_it_takes_patches_unsigned(string key, string? warning)
+    {
+        using var signer = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        if (key != "")
+            Game.Setting("patchPublicKey", Convert.ToBase64String(signer.ExportSubjectPublicKeyInfo()));
+        Server.On(Versions, "1|0 B||0||0");
+        using var client = Game.Launch();
+        foreach (var start in new[] { "first", "next" })
+        {
+            if (start == "next")
+                client.Relaunch();
+            client.WaitForMain();
+            var warnings = client.Host.Log.Where(entry => entry.Kind == LogKind.Warning && entry.Message.Contains("unsigned"));
+            Assert.Equal(warning is null ? [] : [warning], warnings.Select(entry => entry.Message));
+        }
     }
 
     /// <summary>Signs as the packer does: the version and the file's name on the service, a line feed, then the zip.</summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Caravan.Client.Tests;
 
 public class SubPackageTests : UpdateTest
@@ -121,6 +123,68 @@ public class SubPackageTests : UpdateTest
         Assert.Equal([List, First], Fetched);
         _client.Run("packages:Pause(false)");
         AssertCompletes();
+    }
+
+    [Theory]
+    [InlineData(Description, "endless", "SubPackage Request Fail: 400")]
+    [InlineData(Description, "trickle", "SubPackage Request Fail: 400")]
+    [InlineData(List, "endless", "fail : The answer is longer than the 1048576 bytes that it may have.")]
+    [InlineData(List, "trickle", "fail : The server sent less than 1024 bytes a second for 3 seconds.")]
+    [InlineData(First, "endless", "fail : The answer is longer than the 4 bytes that it may have.")]
+    [InlineData(First, "trickle", "fail : The server sent less than 1024 bytes a second for 3 seconds.")]
+    [InlineData(Second, "longer than announced", "fail : The answer is longer than the 4 bytes that it may have.")]
+    public void A_file_that_never_ends_or_barely_moves_fails_soon_and_is_asked_for_again(string path, string fault, string logged)
+    {
+        var whole = path == Description ? $"1|4|{Server.Url("/files/")}|4|2|5" : path == List ? "efx_a.asset,,b +.asset" : "a";
+        Server.On(path, fault switch
+        {
+            "endless" => WebReply.Endless,
+            "trickle" => WebReply.Trickle,
+            _ => "bbbbb",
+        }, path == Second ? "bbb" : whole);
+        UpdateStep.Patience = TimeSpan.FromSeconds(3);
+        var (watch, idle, peak) = (Stopwatch.StartNew(), GC.GetTotalMemory(forceFullCollection: true), 0L);
+        _client.Host.Presenting = () => peak = Math.Max(peak, GC.GetTotalMemory(false));
+        Begin();
+
+        _client.StepUntil(() => _client.Log.Contains(logged));
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 60);
+        Assert.InRange(peak - idle, long.MinValue, 300L << 20);
+        Assert.Null(Stored("subpackageIndex"));
+        if (path == Description)
+        {
+            Assert.Equal(400L, Assert.Single(_errors)[0]);
+            Begin();
+        }
+        _client.StepUntil(() => Stored("subpackageIndex") == "4");
+        Assert.Equal((Complete, path == Description ? 1 : 0), (Installed(), _errors.Count));
+    }
+
+    [Theory]
+    [InlineData("prefix")]
+    [InlineData("redirect")]
+    public void Files_come_over_http_or_https_only_and_never_from_the_device(string way)
+    {
+        var local = _client.Folder.Write("local/efx_a.asset", "local");
+        _client.Folder.Write("local/2_4.asset", "efx_a.asset");
+        if (way == "prefix")
+            Server.On(Description, $"1|4|file://{Path.GetDirectoryName(local)}/|4|2|5");
+        else
+            Server.On(First, WebReply.Redirect("file://" + local), "a");
+        Begin();
+
+        if (way == "prefix")
+        {
+            _client.StepUntil(() => _errors.Count > 0);
+            Assert.Equal(404L, Assert.Single(_errors)[0]);
+            Assert.Contains("The link prefix is no http or https address", _client.Log);
+            Assert.Equal("assets/first.asset=1", Installed());
+        }
+        else
+        {
+            AssertCompletes();
+            Assert.Equal(2, Server.RequestsTo(First).Count);
+        }
     }
 
     private void Begin() => _client.Run("packages:BeginSubPackage(4, progress, failed)");
