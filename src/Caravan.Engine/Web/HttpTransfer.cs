@@ -45,7 +45,10 @@ internal sealed class HttpTransfer(HttpCall call)
             if (failure is NotSavedException)
                 return new HttpResult(HttpOutcome.NotSaved, failure.InnerException!.Message) { Failure = failure.InnerException };
             if (silence.IsCancellationRequested)
-                return new HttpResult(HttpOutcome.TimedOut, _isSlow ? SlowText() : "The request timed out.");
+            {
+                var isSlow = _isSlow && !whole.IsCancellationRequested;
+                return new HttpResult(HttpOutcome.TimedOut, isSlow ? SlowText() : "The request timed out.");
+            }
 
             return failure is OperationCanceledException { InnerException: TimeoutException }
                 ? new HttpResult(HttpOutcome.ConnectTimedOut, "The connection timed out.")

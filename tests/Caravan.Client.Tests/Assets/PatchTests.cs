@@ -83,6 +83,28 @@ public class PatchTests : UpdateTest
     }
 
     [Theory]
+    [InlineData(Audit, "endless")]
+    [InlineData(Audit, "trickle")]
+    [InlineData(Versions, "endless")]
+    [InlineData(Versions, "trickle")]
+    public void A_service_answer_that_never_ends_or_barely_moves_soon_lets_the_game_start_as_it_is(string path, string fault)
+    {
+        Server.On(path, fault == "endless" ? WebReply.Endless : WebReply.Trickle);
+        using var client = Game.Launch();
+        UpdateStep.Patience = TimeSpan.FromSeconds(3);
+        var (watch, idle, peak) = (Stopwatch.StartNew(), GC.GetTotalMemory(forceFullCollection: true), 0L);
+        client.Host.Presenting = () => peak = Math.Max(peak, GC.GetTotalMemory(false));
+        client.WaitForMain();
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 60);
+        Assert.InRange(peak - idle, long.MinValue, 300L << 20);
+        Assert.Equal((Unpatched, "0"), (Installed(), Stored("miniVersion")));
+        Assert.Equal(path == Versions, client.Log.Contains(fault == "endless"
+            ? "ReHttpHotfixCheck: The answer is longer than the 1048576 bytes that it may have."
+            : "ReHttpHotfixCheck: The request timed out."));
+    }
+
+    [Theory]
     [InlineData("1|3 KB|105|2|", "")]
     [InlineData("1|3 KB|105|2||0|", "")]
     [InlineData("0|3 KB|105|2||0", "")]
@@ -183,7 +205,8 @@ public class PatchTests : UpdateTest
         Game.Setting("patchPublicKey", Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
         foreach (var (path, zip) in _zips)
             Server.On(path + ".sig", Sign(key, path, zip));
-        var whole = file.EndsWith(".sig", StringComparison.Ordinal) ? Sign(key, LastZip, _zips[LastZip]) : _zips[Downloads + file];
+        var isSignature = file.EndsWith(".sig", StringComparison.Ordinal);
+        var whole = isSignature ? Sign(key, LastZip, _zips[LastZip]) : _zips[Downloads + file];
         Server.On(Downloads + file, fault switch
         {
             "endless" => WebReply.Endless,

@@ -19,7 +19,7 @@ public sealed partial class CHotfixManager
 
     private PatchZip[] _zips = [];
 
-    /// <summary>The most bytes that the zips may have together, as the version service announced them. Null when it did not.</summary>
+    /// <summary>The most bytes that the zips may have together, as the version service announced them, if it did.</summary>
     private long? _ceiling;
     private bool _isResuming;
     private Stage m_updateStage;
@@ -154,7 +154,8 @@ public sealed partial class CHotfixManager
         if (_ceiling is not { } ceiling)
             return BuildSettings.Current.LargestDownload;
 
-        var downloaded = _zips[..(m_numLoadZip - 1)].Sum(zip => new FileInfo(zip.SavePath) is { Exists: true } file ? file.Length : 0);
+        var downloaded = _zips[..(m_numLoadZip - 1)]
+            .Sum(zip => new FileInfo(zip.SavePath) is { Exists: true } file ? file.Length : 0);
         return Math.Max(0, ceiling - downloaded);
     }
 

@@ -16,7 +16,7 @@ internal sealed record PatchZip(string Version, string Kind, string Destination)
     public static PatchZip[] Of(string[] versions) => [.. versions.SelectMany(version => (PatchZip[])[
         new(version, CHotfixManager.ASSET, GlobalPath.PATH_ASSETBUNDLE), new(version, CHotfixManager.LUA, GlobalPath.PATH_LUA)])];
 
-    /// <summary>Throws unless the saved file was signed, as this version's zip of this kind, with the private half of the build's key.</summary>
+    /// <summary>Throws unless the saved file was signed as this version's zip of its kind, with the build's key.</summary>
     public void CheckSignature(byte[] signature)
     {
         using var key = ECDsa.Create();

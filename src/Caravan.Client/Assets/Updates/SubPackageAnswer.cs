@@ -16,7 +16,7 @@ internal sealed record SubPackageAnswer(
     /// The most bytes that one archive may have: no more than the whole package, and no more than the build's setting, since
     /// each is held in memory until it is written.
     /// </summary>
-    public long ArchiveCeiling => Size > 0 ? Math.Min(Size, BuildSettings.Current.LargestDownload) : BuildSettings.Current.LargestDownload;
+    public long ArchiveCeiling => Math.Min(Size > 0 ? Size : long.MaxValue, BuildSettings.Current.LargestDownload);
 
     /// <summary>Null for an answer that is of no use.</summary>
     public static SubPackageAnswer? Parse(string text) =>

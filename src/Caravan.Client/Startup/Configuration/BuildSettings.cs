@@ -63,7 +63,8 @@ public sealed record BuildSettings
         {
             if (!File.Exists(path))
                 return new BuildSettings();
-            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), s_format) ?? throw new JsonException();
+            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), s_format)
+                ?? throw new JsonException();
             return settings.LargestDownload > 0
                 ? settings
                 : throw new DataException($"{path}: \"largestDownload\" must be a number of bytes above 0.");
