@@ -9,8 +9,8 @@ internal sealed class HttpTransfer(HttpCall call)
     private const string FileScheme = "file://";
     private const int BlockSize = 64 * 1024;
 
-    // An announced length is only a claim, so no more than this is set aside before the bytes arrive.
-    private const int MostReserved = 16 * 1024 * 1024;
+    // Holds at most what one answer at the default ceiling takes, and only once such an answer has come.
+    private static readonly ArrayPool<byte> s_blocks = ArrayPool<byte>.Create(BlockSize, maxArraysPerBucket: 1024);
 
     private readonly CancellationTokenSource _abort = new();
     private readonly Lock _fileGate = new();
@@ -109,11 +109,45 @@ internal sealed class HttpTransfer(HttpCall call)
         return request;
     }
 
+    // A buffer that grows by doubling leaves its smaller copies to the collector, and a download that fails at its ceiling
+    // and is asked for again every second piled up half a gigabyte of them. So the body is gathered in blocks that go back
+    // to a pool of our own however the call ends, and only a whole answer takes new memory, once.
     private async Task<byte[]> CollectAsync(Stream body, CancellationTokenSource silence)
     {
-        var memory = new MemoryStream((int)Math.Min(ExpectedLength ?? 0, MostReserved));
-        await CopyAsync(body, memory.Write, silence);
-        return memory.Length == memory.Capacity ? memory.GetBuffer() : memory.ToArray();
+        var blocks = new List<byte[]>();
+        var length = 0L;
+        try
+        {
+            await CopyAsync(body, Keep, silence);
+            if (length > Array.MaxLength)
+                throw new InvalidDataException("The answer is too long to be held in memory.");
+
+            var whole = GC.AllocateUninitializedArray<byte>((int)length);
+            for (var index = 0; index < blocks.Count; index++)
+            {
+                var start = index * BlockSize;
+                blocks[index].AsSpan(0, Math.Min(BlockSize, whole.Length - start)).CopyTo(whole.AsSpan(start));
+            }
+            return whole;
+        }
+        finally
+        {
+            blocks.ForEach(block => s_blocks.Return(block));
+        }
+
+        void Keep(byte[] block, int offset, int count)
+        {
+            while (count > 0)
+            {
+                var used = (int)(length % BlockSize);
+                if (used == 0)
+                    blocks.Add(s_blocks.Rent(BlockSize));
+
+                var taken = Math.Min(count, BlockSize - used);
+                block.AsSpan(offset, taken).CopyTo(blocks[^1].AsSpan(used));
+                (offset, count, length) = (offset + taken, count - taken, length + taken);
+            }
+        }
     }
 
     private async Task SaveAsync(Stream body, string path, CancellationTokenSource silence)
