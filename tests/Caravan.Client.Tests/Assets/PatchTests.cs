@@ -236,6 +236,7 @@ public class PatchTests : UpdateTest
     [InlineData("3 KB", null, true)]
     [InlineData("1,5 kb", null, true)]
     [InlineData("1 B", null, false)]
+    [InlineData("999999999 TB", null, true)]
     [InlineData("a few", null, true)]
     [InlineData("a few", 200, false)]
     [InlineData("a few", 1000, true)]

@@ -33,7 +33,8 @@ internal sealed partial record VersionAnswer(string Size, string[] Versions, int
 
             var amount = double.Parse(size.Groups[1].Value.Replace(',', '.'), CultureInfo.InvariantCulture);
             var power = size.Groups[2].Value is [var unit] ? "KMGT".IndexOf(char.ToUpperInvariant(unit)) + 1 : 0;
-            return (long)((amount + 1) * Math.Pow(1024, power));
+            var bytes = (amount + 1) * Math.Pow(1024, power);
+            return bytes < long.MaxValue ? (long)bytes : long.MaxValue;
         }
     }
 
