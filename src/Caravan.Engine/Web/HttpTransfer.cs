@@ -163,7 +163,7 @@ internal sealed class HttpTransfer(HttpCall call)
     {
         var block = ArrayPool<byte>.Shared.Rent(BlockSize);
         var share = (long)(call.SlowestRate * call.StallTimeout.TotalSeconds);
-        var stretchStart = ReceivedLength;
+        long stretchStart;
         try
         {
             while (true)
