@@ -263,6 +263,7 @@ public class PatchTests : UpdateTest
     [InlineData("in the way")]
     public void A_disk_that_cannot_take_the_download_is_blamed_and_not_the_network(string fault)
     {
+        // Only Linux has a device that is always full; the other row runs everywhere.
         if (fault == "full" && !File.Exists("/dev/full"))
             return;
         using var client = Game.Launch();

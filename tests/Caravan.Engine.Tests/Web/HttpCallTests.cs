@@ -114,6 +114,7 @@ public sealed class HttpCallTests : IDisposable
     [InlineData("no folder")]
     public void A_file_that_cannot_be_written_is_told_from_a_failing_network(string fault)
     {
+        // Only Linux has a device that is always full; the other row runs everywhere.
         if (fault == "full" && !File.Exists("/dev/full"))
             return;
         _server.On("/whole", s_large);
