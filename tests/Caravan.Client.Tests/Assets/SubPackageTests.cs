@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Diagnostics;
+
 namespace Caravan.Client.Tests;
 
 public class SubPackageTests : UpdateTest
@@ -107,6 +110,8 @@ public class SubPackageTests : UpdateTest
         var bad = fault == "a bomb" ? HostileZip.Bomb(1024, zeros: 64 << 20) : (byte[])s_first.Clone();
         if (fault == "damaged")
             bad[bad.AsSpan().LastIndexOf("aaaa"u8)] ^= 1;
+        else // A package announced large enough that its download may bring the bomb, which only the zip check finds out.
+            Server.On(Description, $"1|{4 * s_first.Length + bad.Length}|{Server.Url("/files/")}|4|2|5");
         Server.On(First, bad, s_first);
         Begin();
         AssertCompletes();
@@ -146,6 +151,78 @@ public class SubPackageTests : UpdateTest
     }
 
     private static string Text(byte[] bytes) => System.Text.Encoding.Latin1.GetString(bytes);
+
+    [Theory]
+    [InlineData(Description, "endless", "SubPackage Request Fail: 400")]
+    [InlineData(Description, "trickle", "SubPackage Request Fail: 400")]
+    [InlineData(List, "endless", "fail : The answer is longer than the 1048576 bytes that it may have.")]
+    [InlineData(List, "trickle", "fail : The server sent less than 1024 bytes a second for 3 seconds.")]
+    [InlineData(First, "endless", "fail : The answer is longer than the {0} bytes that it may have.")]
+    [InlineData(First, "trickle", "fail : The server sent less than 1024 bytes a second for 3 seconds.")]
+    [InlineData(Second, "longer than announced", "fail : The answer is longer than the {0} bytes that it may have.")]
+    public void A_file_that_never_ends_or_barely_moves_fails_soon_and_is_asked_for_again(string path, string fault, string logged)
+    {
+        var size = 4 * s_first.Length;
+        logged = string.Format(CultureInfo.InvariantCulture, logged, size);
+        WebReply whole = path switch
+        {
+            Description => $"1|{size}|{Server.Url("/files/")}|4|2|5",
+            List => "efx_a.asset,,b +.asset",
+            First => s_first,
+            _ => s_second,
+        };
+        WebReply faulty = fault switch
+        {
+            "endless" => WebReply.Endless,
+            "trickle" => WebReply.Trickle,
+            _ => (byte[])[.. s_second, .. new byte[2 * s_first.Length]],
+        };
+        Server.On(path, faulty, whole);
+        UpdateStep.Patience = TimeSpan.FromSeconds(3);
+        var (watch, idle, peak) = (Stopwatch.StartNew(), GC.GetTotalMemory(forceFullCollection: true), 0L);
+        _client.Host.Presenting = () => peak = Math.Max(peak, GC.GetTotalMemory(false));
+        Begin();
+
+        _client.StepUntil(() => _client.Log.Contains(logged));
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 60);
+        Assert.InRange(peak - idle, long.MinValue, 300L << 20);
+        Assert.Null(Stored("subpackageIndex"));
+        if (path == Description)
+        {
+            Assert.Equal(400L, Assert.Single(_errors)[0]);
+            Begin();
+        }
+
+        _client.StepUntil(() => Stored("subpackageIndex") == "4");
+        Assert.Equal((s_complete, path == Description ? 1 : 0), (Installed(), _errors.Count));
+    }
+
+    [Theory]
+    [InlineData("prefix")]
+    [InlineData("redirect")]
+    public void Files_come_over_http_or_https_only_and_never_from_the_device(string way)
+    {
+        var local = _client.Folder.Write("local/efx_a.asset", "local");
+        _client.Folder.Write("local/2_4.asset", "efx_a.asset");
+        if (way == "prefix")
+            Server.On(Description, $"1|{4 * s_first.Length}|file://{Path.GetDirectoryName(local)}/|4|2|5");
+        else
+            Server.On(First, WebReply.Redirect("file://" + local), s_first);
+        Begin();
+
+        if (way == "prefix")
+        {
+            _client.StepUntil(() => _errors.Count > 0);
+            Assert.Equal(404L, Assert.Single(_errors)[0]);
+            Assert.Contains("The link prefix is no http or https address", _client.Log);
+            Assert.Equal("assets/first.asset=1", Installed());
+        }
+        else
+        {
+            AssertCompletes();
+            Assert.Equal(2, Server.RequestsTo(First).Count);
+        }
+    }
 
     private void Begin() => _client.Run("packages:BeginSubPackage(4, progress, failed)");
 

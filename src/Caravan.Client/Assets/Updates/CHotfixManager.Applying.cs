@@ -8,12 +8,20 @@ public sealed partial class CHotfixManager
     private const int FramesADot = 30;
     private const int MostDots = 3;
     private const string NoRoomText = "资源解压失败\n请检查存储空间后重试";
+    private const string NoNetworkText = "资源下载失败\n请检查网络后重试";
+    private const string NoRoomForDownloadText = "资源下载失败\n请检查存储空间后重试";
+
+    // A signature in DER takes 139 bytes on the largest curve.
+    private const int LongestSignature = 4096;
 
     // In the game data while the checked zips of these versions are being unpacked.
     private const string UnpackingKey = "unpackingVersions";
 
     private PatchZip[] _zips = [];
     private ZipJob? _job;
+
+    /// <summary>The most bytes that the zips may have together, as the version service announced them, if it did.</summary>
+    private long? _ceiling;
     private bool _isResuming;
     private bool _areZipsWhole;
     private Stage m_updateStage;
@@ -72,7 +80,10 @@ public sealed partial class CHotfixManager
                 EngineLog.Error("Connection Timed Out!");
                 break;
             case { Outcome: HttpOutcome.TimedOut }:
-                EngineLog.Error("Processing the request Timed Out!");
+                EngineLog.Error($"Processing the request Timed Out! {download.Error}");
+                break;
+            case { Outcome: HttpOutcome.NotSaved }:
+                EngineLog.Error($"The download cannot be written to the disk: {download.Error}");
                 break;
             default:
                 var cause = download.Failure is { } failure ? $"{failure.Message}\n{failure.StackTrace}" : "No Exception";
@@ -88,9 +99,10 @@ public sealed partial class CHotfixManager
         CLoadSlider.Instance().SetTextTips(notice + new string('.', m_dotIndex + 1));
     }
 
-    private HttpCall Download(string link, string? savePath = null) => _request = new HttpCall(link)
+    private HttpCall Download(string link, long maxLength, string? savePath = null) => _request = new HttpCall(link)
     {
         SavePath = savePath,
+        MaxLength = maxLength,
         FollowRedirects = false,
         StallTimeout = UpdateStep.Patience,
         Headers = { ["Cache-Control"] = "no-cache" },
@@ -115,13 +127,13 @@ public sealed partial class CHotfixManager
         var zip = _zips[m_numLoadZip++];
         ShowNotice($"正在拼命下载资源: {m_numLoadZip}/{_zips.Length}");
         DB.Log($"Hotfix AsyncDownloadZip : {zip.Link}");
-        var download = Download(zip.Link, zip.SavePath);
+        var download = Download(zip.Link, LeftToDownload(), zip.SavePath);
         yield return Wait.For(download);
 
         var isSound = Arrived(download);
         if (isSound && BuildSettings.Current.PatchPublicKey.Length > 0)
         {
-            var signature = Download(zip.Link + ".sig");
+            var signature = Download(zip.Link + ".sig", LongestSignature);
             yield return Wait.For(signature);
             isSound = Arrived(signature) && UpdateStep.Try(() => zip.CheckSignature(signature.Bytes));
         }
@@ -136,12 +148,24 @@ public sealed partial class CHotfixManager
         if (!isSound)
         {
             UpdateStep.Try(() => File.Delete(zip.SavePath));
-            OfferRetry("资源下载失败\n请检查网络后重试", () => DownloadFrom(m_numLoadZip - 1));
+            var text = download.Outcome == HttpOutcome.NotSaved ? NoRoomForDownloadText : NoNetworkText;
+            OfferRetry(text, () => DownloadFrom(m_numLoadZip - 1));
         }
         else
         {
             StartTask(m_numLoadZip < _zips.Length ? DownloadZip() : UnpackZips());
         }
+    }
+
+    /// <summary>The ceiling of the zip that is to come: what the announced size leaves, or the build's setting.</summary>
+    private long LeftToDownload()
+    {
+        if (_ceiling is not { } ceiling)
+            return BuildSettings.Current.LargestDownload;
+
+        var downloaded = _zips[..(m_numLoadZip - 1)]
+            .Sum(zip => new FileInfo(zip.SavePath) is { Exists: true } file ? file.Length : 0);
+        return Math.Max(0, ceiling - downloaded);
     }
 
     private IEnumerator<Wait> UnpackZips()

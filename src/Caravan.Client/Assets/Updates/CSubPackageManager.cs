@@ -13,6 +13,10 @@ public sealed class CSubPackageManager : Component
     private const string Tag = "@@@@@subpackage_mgr =============== ";
     private const double SecondsBetweenTries = 1;
 
+    // The service's answer is a few dozen bytes, and the list a file name for each archive.
+    private const int LongestAnswer = 64 * 1024;
+    private const int LongestList = 1 << 20;
+
     internal static CSubPackageManager? m_instance;
 
     private readonly LinkedList<string> m_notDownQueue = [];
@@ -61,7 +65,7 @@ public sealed class CSubPackageManager : Component
         var link = FormattableString.Invariant(
             $"{GlobalPath.SubPackageUrl}{big}/{index}/{GlobalPath.platform_macro}/{big}_ver.txt?r={GlobalPath.mark}");
         _query?.Abort();
-        _query = new HttpCall(link) { Timeout = UpdateStep.Patience }.Send(ReHttpSubPackageCheck);
+        _query = new HttpCall(link) { Timeout = UpdateStep.Patience, MaxLength = LongestAnswer }.Send(ReHttpSubPackageCheck);
         EngineLog.Info($"{Tag}BeginSubPackage Url: {link}");
     }
 
@@ -119,7 +123,15 @@ public sealed class CSubPackageManager : Component
 
         DB.Log($"{Tag}ReHttpSubPackageCheck.DataAsText: {query.Text}");
         if (!query.Succeeded || SubPackageAnswer.Parse(query.Text) is not { } package)
+        {
             Refuse(Failure.NoSuchPackage);
+        }
+        else if (!package.IsOnTheWeb)
+        {
+            // Any other kind of link could copy the device's own files into the asset folder.
+            EngineLog.Error($"{Tag}The link prefix is no http or https address: {package.LinkPrefix}");
+            Refuse(Failure.NoSuchPackage);
+        }
         else if (package.BigVersion != BigVersion)
             Refuse(Failure.OtherVersion);
         else if (package.Platform != GlobalPath.platform_macro)
@@ -182,7 +194,8 @@ public sealed class CSubPackageManager : Component
     private IEnumerator<Wait> AsyncDownloadAsset(SubPackageAnswer package, string name)
     {
         var link = Util.EscapeCharacter($"{package.LinkPrefix}{name}?r={GlobalPath.mark}");
-        var download = new HttpCall(link) { StallTimeout = UpdateStep.Patience }.Send();
+        var most = name == package.ListName ? LongestList : package.ArchiveCeiling;
+        var download = new HttpCall(link) { StallTimeout = UpdateStep.Patience, MaxLength = most }.Send();
         _downloads.Add(download);
         yield return Wait.For(download);
 

@@ -10,10 +10,13 @@ internal sealed record PatchZip(string Version, string Kind, string Destination)
 
     public string SavePath => $"{GlobalPath.AssetRoot}{Version}_{Kind}{GlobalPath.Extension_Zip}";
 
+    /// <summary>The name that the zip has on the download service, and that its signature covers.</summary>
+    public string FileName => Kind + GlobalPath.Extension_Zip;
+
     public static PatchZip[] Of(string[] versions) => [.. versions.SelectMany(version => (PatchZip[])[
         new(version, CHotfixManager.ASSET, GlobalPath.PATH_ASSETBUNDLE), new(version, CHotfixManager.LUA, GlobalPath.PATH_LUA)])];
 
-    /// <summary>Throws unless the saved file was signed with the private half of the build's key.</summary>
+    /// <summary>Throws unless the saved file was signed as this version's zip of its kind, with the build's key.</summary>
     public void CheckSignature(byte[] signature)
     {
         using var key = ECDsa.Create();
@@ -27,8 +30,8 @@ internal sealed record PatchZip(string Version, string Kind, string Destination)
         }
 
         using var file = File.OpenRead(SavePath);
-        if (!key.VerifyData(file, signature, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence))
-            throw new DataException($"{Link} does not match its signature.");
+        if (!PatchSignature.IsValid(key, Version, FileName, file, signature))
+            throw new DataException($"{Link} does not match its signature for version {Version}.");
     }
 
     /// <summary>

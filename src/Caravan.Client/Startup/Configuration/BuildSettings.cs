@@ -26,6 +26,9 @@ public sealed record BuildSettings
     public string ApiHost { get; init; } = "";
     public string CdnHost { get; init; } = "";
 
+    /// <summary>The most bytes of a download whose size its service does not announce, and of a sub-package's archive.</summary>
+    public long LargestDownload { get; init; } = 64L << 20;
+
     public string LuaKey { get; init; } = "";
     public string PatchPublicKey { get; init; } = "";
     public string PassPhrase { get; init; } = "";
@@ -63,7 +66,11 @@ public sealed record BuildSettings
         {
             if (!File.Exists(path))
                 return new BuildSettings();
-            return JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), s_format) ?? throw new JsonException();
+            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), s_format)
+                ?? throw new JsonException();
+            return settings.LargestDownload > 0
+                ? settings
+                : throw new DataException($"{path}: \"largestDownload\" must be a number of bytes above 0.");
         }
         catch (JsonException failure)
         {
