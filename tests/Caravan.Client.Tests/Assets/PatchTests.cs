@@ -179,7 +179,7 @@ public class PatchTests : UpdateTest
                 "no zip" => "<html>Sign in to use this network</html>",
                 "a name of 300 characters" => Zip("deep/c.lua=106", new string('n', 296) + ".lua=x"),
                 "a NUL in a name" => Zip("deep/c.lua=106", "deep/c\0.lua=x"),
-                "a bomb" => HostileZip.Bomb(1024, zeros: 64 << 20),
+                "a bomb" => HostileZip.Bomb(1024, zeros: 256 << 10), // small enough for the download's ceiling
                 _ => DamagedZip(),
             };
         });
