@@ -2724,7 +2724,7 @@ UnitAnimation = {}
 ---Unix time in seconds, rounded.
 ---@field getS fun(): integer
 ---@field getTransChildren fun(go: SceneObject?, includeInactive: boolean): table?
----The direct children of the active object with that name or path; none when there is no such object.
+---The direct children of the active object with that name or path; an empty table when there is none.
 ---@field getTransChildren fun(name: string): table
 Util = {}
 

@@ -52,6 +52,7 @@ public sealed class LinkTests : IDisposable
             net:SendMessage(9, twice, '127.0.0.1', 1)
             net:SendMessage(9, body(('x'):rep(32768)), '127.0.0.1', 1)
             net:SendMessage(9, nil, '', 0)
+            net:SendMessage(13, twice, nil, {_second.Port})
             net:EnableHeartBeatsTimer(true)
             net:EnableHeartBeatsTimer(true)
             net:SendMessage(-1, body(('x'):rep(32767)), '', 0)
@@ -60,7 +61,8 @@ public sealed class LinkTests : IDisposable
             net:SendMessage(12, twice, {_second.Address})
             """);
 
-        // A failed connect still becomes the default link, so message 11 goes nowhere and takes no number.
+        // A failed connect still becomes the default link, so message 11 goes nowhere and takes no number; an absent
+        // address with a port names no link either.
         Assert.Equal("0 7 2", Describe(first));
         Assert.Equal(
             ["1 8 2", "2 10099 0", "3 10099 0", "4 4294967295 32767", "5 12 2"],

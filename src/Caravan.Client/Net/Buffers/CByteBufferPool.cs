@@ -22,6 +22,7 @@ public sealed class CByteBufferPool
 
     private readonly Stack<CByteBuffer> m_Stack = [];
     private readonly Stack<CDataPackage> m_DpStack = [];
+    private CDataPackage? m_tmpCdp;
     private readonly Lock _gate = new();
 
     [Exposed]
@@ -59,7 +60,11 @@ public sealed class CByteBufferPool
 
     public void pushByteBuffer(CByteBuffer b) => Push(m_Stack, b);
 
-    public CDataPackage popDp() => Pop(m_DpStack);
+    public CDataPackage popDp()
+    {
+        lock (_gate)
+            return m_tmpCdp = Pop(m_DpStack);
+    }
 
     /// <summary>Hands a received packet back for reuse.</summary>
     [Exposed]
