@@ -155,6 +155,21 @@ public sealed class EffectPoolTests : EffectTest
     }
 
     [Fact]
+    public void A_single_effect_that_was_stopped_but_left_on_stays_off_when_its_parent_comes_back()
+    {
+        Define("efx_kept", """{ "components": { "FXController": { "remove_parent": false } } }""");
+        var parent = new SceneObject("avatar");
+        var effect = Pool.getEffect("efx_kept", parent.Transform)!;
+        Pool.createAndPlay(effect);
+        effect.stop();
+        Assert.True(effect.Owner.IsActive);
+
+        parent.IsOn = false;
+        parent.IsOn = true;
+        Assert.Equal((false, false), (effect.Owner.IsActive, effect.IsPlay));
+    }
+
+    [Fact]
     public void An_effect_binds_its_textures_scales_with_the_UI_and_takes_render_queues()
     {
         Define("efx_b", """
