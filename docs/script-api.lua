@@ -368,7 +368,7 @@ CAvatarGuideModel = {}
 ---Removes all but the own avatar, which then takes no turn in the checks. Without one, does nothing.
 ---@field ClearAvatars fun(self: CAvatarManager)
 ---@field ClearMyself fun(self: CAvatarManager)
----Parks and unregisters the static avatars. Their effects and head plates are left as they are.
+---Parks and unregisters the static avatars. Their effects stay under them but are switched off, and their head plates are left as they are.
 ---@field ClearStaticAvatar fun(self: CAvatarManager)
 ---Starts loading in the next frame, but never before the own avatar has been asked for.
 ---@field CreateAvatar fun(self: CAvatarManager, data: CAvatarData)
@@ -543,7 +543,7 @@ CCamera = {}
 ---On the clock of Util.getMs.
 ---@field endTime integer
 ---@field lblNum UILabel?
----In milliseconds.
+---In milliseconds. It keeps the last figure once the cool-down is over.
 ---@field leftTime integer
 ---@field sdrPro UISlider?
 ---0 for none, which blanks the display.
@@ -830,7 +830,7 @@ CLoopItemObject = {}
 ---The step between the items of a horizontal list.
 ---@field width integer
 ---@field Clear fun(self: CLoopScrollView, deactivate: boolean)
----Shows an entry, from 1, of a list that now has so many.
+---Starts the list again from an entry, from 1, of a list that now has so many. The item stands at CLoopScrollView.itemStartPos, where the scroll view is now: a list that has been scrolled is moved back by its caller.
 ---@field GotoIndex fun(self: CLoopScrollView, index: integer, count: integer)
 ---@field Init fun(self: CLoopScrollView, count: integer, onItemInit: (fun(index: integer, item: Transform))?, onItemRecycle: (fun(index: integer, item: Transform))?)
 ---Switches off all items, live and parked.
@@ -988,7 +988,7 @@ CMoveMotion = {}
 
 ---@class CMovePath: Component
 ---@field getInstance fun(): CMovePath
----Whether the end is a free cell, other than the start's, to which a path leads.
+---Whether the end is a free cell, other than the start's, to which a path leads. A search that fails says no.
 ---@field isCanMovePoint fun(self: CMovePath, pStratPos: Vector3, pEndPos: Vector3): boolean
 CMovePath = {}
 
@@ -1203,7 +1203,7 @@ CTweenFlipCards = {}
 ---@field Logout fun(self: CVoiceManager)
 ---@field RecordStart fun(self: CVoiceManager)
 ---@field RecordStartPlay fun(self: CVoiceManager, url: string)
----A recording that is not kept never leaves the device, and nothing is reported of it.
+---Stops the recording, which the service then uploads and recognises, as it does every stop. Nothing at all is reported or logged of a recording that is not kept.
 ---@field RecordStop fun(self: CVoiceManager, keep: boolean)
 ---@field RecordStopPlay fun(self: CVoiceManager)
 ---@field SpeechSet fun(self: CVoiceManager)
