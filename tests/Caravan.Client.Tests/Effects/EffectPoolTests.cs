@@ -170,6 +170,16 @@ public sealed class EffectPoolTests : EffectTest
     }
 
     [Fact]
+    public void Particles_scaled_to_nothing_stay_at_nothing_and_keep_to_numbers()
+    {
+        Define("efx_c", """{ "components": { "FXController": {}, "ParticleEmitter": { "StartSize": 2 } } }""");
+        var effect = Play("efx_c");
+        effect.scaleParticlesEffectOld(0);
+        effect.scaleParticlesEffectOld(2);
+        Assert.Equal(0, effect.Owner.Get<ParticleEmitter>()!.StartSize);
+    }
+
+    [Fact]
     public void An_effect_binds_its_textures_scales_with_the_UI_and_takes_render_queues()
     {
         Define("efx_b", """
