@@ -178,6 +178,31 @@ public sealed class EffectPoolTests : EffectTest
     }
 
     [Fact]
+    public void A_single_effect_that_was_stopped_but_left_on_stays_off_when_its_parent_comes_back()
+    {
+        Define("efx_kept", """{ "components": { "FXController": { "remove_parent": false } } }""");
+        var parent = new SceneObject("avatar");
+        var effect = Pool.getEffect("efx_kept", parent.Transform)!;
+        Pool.createAndPlay(effect);
+        effect.stop();
+        Assert.True(effect.Owner.IsActive);
+
+        parent.IsOn = false;
+        parent.IsOn = true;
+        Assert.Equal((false, false), (effect.Owner.IsActive, effect.IsPlay));
+    }
+
+    [Fact]
+    public void Particles_scaled_to_nothing_stay_at_nothing_and_keep_to_numbers()
+    {
+        Define("efx_c", """{ "components": { "FXController": {}, "ParticleEmitter": { "StartSize": 2 } } }""");
+        var effect = Play("efx_c");
+        effect.scaleParticlesEffectOld(0);
+        effect.scaleParticlesEffectOld(2);
+        Assert.Equal(0, effect.Owner.Get<ParticleEmitter>()!.StartSize);
+    }
+
+    [Fact]
     public void An_effect_binds_its_textures_scales_with_the_UI_and_takes_render_queues()
     {
         Define("efx_b", """

@@ -249,12 +249,10 @@ public sealed class FXController : Component
 
     protected override void OnSwitchOff()
     {
-        // A play that was cut short by its parent does not come back with it, but a looping effect, such as a wing, does.
-        if (IsPlay)
-        {
-            IsPlay = false;
+        // A single effect, playing or stopped, does not come back with its parent, but a looping effect, such as a wing, does.
+        IsPlay = false;
+        if (!IsLoop)
             Owner.IsOn = false;
-        }
         CEfxManager.Existing?.Still(this, willReturn: Owner.IsOn);
     }
 
