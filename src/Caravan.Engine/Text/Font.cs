@@ -1,4 +1,4 @@
-using static StbTrueTypeSharp.StbTrueType;
+using SkiaSharp;
 
 namespace Caravan.Engine;
 
@@ -20,28 +20,26 @@ public sealed unsafe class Font : Asset
     /// <summary>Glyphs are not drawn larger than this, in pixels.</summary>
     public const int LargestSize = 256;
 
+    // Advances are read at this size and scaled, so that they do not depend on the size that a glyph is drawn at.
+    private const float MetricsSize = 64;
+    private const float Snap = 1 / 32f;
+
     private static readonly Lazy<Font?> s_default = new(FindDefault);
     private static int s_count;
 
     private readonly int _number = Interlocked.Increment(ref s_count);
     private readonly Dictionary<int, (Font Owner, int Shape, float Advance)> _characters = [];
-    private readonly stbtt_fontinfo _info = new();
-
-    // Pinned, because the rasteriser keeps a pointer into it.
-    private readonly byte[] _file;
+    private readonly SKTypeface _typeface;
+    private readonly SKFont _metrics;
 
     /// <summary>Reads a font file; of a collection, the first font.</summary>
     /// <exception cref="InvalidDataException">The bytes are no font, or are cut short.</exception>
     public Font(ReadOnlySpan<byte> file)
     {
-        int start = FontFile.FindFirstFont(file);
-        _file = GC.AllocateUninitializedArray<byte>(file.Length, pinned: true);
-        file.CopyTo(_file);
-        fixed (byte* data = _file)
-        {
-            if (stbtt_InitFont(_info, data, start) == 0)
-                throw new InvalidDataException("The font has no outlines that can be read.");
-        }
+        FontFile.Check(file);
+        using var data = SKData.CreateCopy(file);
+        _typeface = SKTypeface.FromData(data, 0) ?? throw new InvalidDataException("The font has no outlines that can be read.");
+        _metrics = Outlines(MetricsSize);
     }
 
     /// <summary>The system's best font for Chinese, else one for Latin text, else null.</summary>
@@ -94,31 +92,57 @@ public sealed unsafe class Font : Asset
         if (_characters.TryGetValue(codePoint, out var character))
             return character;
 
-        int shape = stbtt_FindGlyphIndex(_info, codePoint);
+        ushort shape = _metrics.GetGlyph(codePoint);
         if (shape == 0 && Default is { } fallback && fallback != this)
             return _characters[codePoint] = fallback.Find(codePoint);
 
-        int advance, bearing;
-        stbtt_GetGlyphHMetrics(_info, shape, &advance, &bearing);
-        return _characters[codePoint] = (this, shape, advance * stbtt_ScaleForMappingEmToPixels(_info, 1));
+        Span<float> advance = stackalloc float[1];
+        _metrics.GetGlyphWidths([shape], advance, [], null);
+        // A damaged font can state any advance; one beyond a few ems would push the rest of a line out of sight.
+        float perSize = float.IsFinite(advance[0]) ? Math.Clamp(advance[0] / MetricsSize, 0, 16) : 0;
+        return _characters[codePoint] = (this, shape, perSize);
     }
 
     private byte[] Rasterise(int shape, int size, int margin, out Glyph glyph)
     {
-        float scale = stbtt_ScaleForMappingEmToPixels(_info, size);
-        int left, top, right, bottom;
-        stbtt_GetGlyphBitmapBox(_info, shape, scale, scale, &left, &top, &right, &bottom);
-        int width = right - left + 2 * margin, height = bottom - top + 2 * margin;
         glyph = default;
-        if (right <= left || bottom <= top || Math.Max(width, height) > GlyphAtlas.LargestPicture)
+        using var font = Outlines(size);
+        using var outline = font.GetGlyphPath((ushort)shape);
+        var box = outline?.Bounds ?? SKRect.Empty;
+        // The box of a damaged outline can be of any size, so it is judged before it becomes a number of pixels.
+        if (outline is null || box.IsEmpty || !(box.Width + 2 * margin + 2 <= GlyphAtlas.LargestPicture)
+            || !(box.Height + 2 * margin + 2 <= GlyphAtlas.LargestPicture) || !(Math.Abs(box.Left) + Math.Abs(box.Top) < 1e6f))
             return [];
 
+        // Outlines come in 64ths of a pixel, and an edge a 64th past a pixel's border is taken as on it.
+        int left = (int)MathF.Floor(box.Left + Snap), top = (int)MathF.Floor(box.Top + Snap);
+        int right = (int)MathF.Ceiling(box.Right - Snap), bottom = (int)MathF.Ceiling(box.Bottom - Snap);
+        int width = right - left + 2 * margin, height = bottom - top + 2 * margin;
+        if (right <= left || bottom <= top)
+            return [];
         var coverage = new byte[width * height];
-        fixed (byte* first = &coverage[margin * width + margin])
-            stbtt_MakeGlyphBitmap(_info, first, right - left, bottom - top, width, scale, scale, shape);
+        fixed (byte* first = coverage)
+        {
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), (nint)first, width))
+                return [];
+            using var canvas = new SKCanvas(bitmap);
+            using var paint = new SKPaint { IsAntialias = true };
+            canvas.Translate(margin - left, margin - top);
+            canvas.DrawPath(outline, paint);
+        }
         glyph = new Glyph(left - margin, margin - top, width, height, default);
         return coverage;
     }
+
+    // Unhinted outlines at the exact size, which keeps the shapes as the font draws them and runs none of its programs.
+    private SKFont Outlines(float size) => new(_typeface, size)
+    {
+        Hinting = SKFontHinting.None,
+        Subpixel = true,
+        LinearMetrics = true,
+        Edging = SKFontEdging.Antialias,
+    };
 
     private static byte[] Thicken(byte[] coverage, Glyph glyph, int spread)
     {
@@ -143,7 +167,7 @@ public sealed unsafe class Font : Asset
     private static Font? FindDefault()
     {
         var font = SystemFontFiles.Candidates().Select(TryRead).FirstOrDefault(font => font != null);
-        if (font == null || stbtt_FindGlyphIndex(font._info, '中') == 0)
+        if (font == null || font._metrics.GetGlyph('中') == 0)
         {
             EngineLog.Warning(
                 "No font with Chinese characters was found, so Chinese text cannot be shown. Install one, such as the package "

@@ -2,13 +2,13 @@ using static System.Buffers.Binary.BinaryPrimitives;
 
 namespace Caravan.Engine;
 
-/// <summary>Checks the outline of a font file, because the rasteriser follows offsets without looking where they lead.</summary>
+/// <summary>Checks that a file is a TrueType or OpenType font, or a collection of them, whose tables lie inside it.</summary>
 internal static class FontFile
 {
     private const int HeaderSize = 12, TableEntrySize = 16;
 
-    /// <summary>Where the first font starts, once all of its tables are known to lie inside the file.</summary>
-    public static int FindFirstFont(ReadOnlySpan<byte> file)
+    /// <summary>Refuses other kinds of file, which the rasteriser would read as well, and fonts cut short.</summary>
+    public static void Check(ReadOnlySpan<byte> file)
     {
         long start = file.StartsWith("ttcf"u8) ? ReadUInt32BigEndian(Part(file, HeaderSize, 4)) : 0;
         var header = Part(file, start, HeaderSize);
@@ -20,8 +20,6 @@ internal static class FontFile
             var entry = Part(file, start + HeaderSize + table * TableEntrySize, TableEntrySize);
             Part(file, ReadUInt32BigEndian(entry[8..]), ReadUInt32BigEndian(entry[12..]));
         }
-
-        return (int)start;
     }
 
     private static ReadOnlySpan<byte> Part(ReadOnlySpan<byte> file, long start, long length) => start + length <= file.Length
