@@ -22,6 +22,7 @@ internal sealed class DecoderLoading : IBenchmark
         byte[] ogg = Encode(folder, "ogg", "libvorbis");
         byte[] font = File.ReadAllBytes(ChineseFont());
         var characters = Enumerable.Range(0, 200).Select(i => 0x4E00 + i * 37).ToArray();
+        var readFont = AssetFormats.All.First(format => format.Extension == ".ttc").Read;
 
         var from = new byte[4 << 20];
         var to = new byte[from.Length];
@@ -36,7 +37,7 @@ internal sealed class DecoderLoading : IBenchmark
         void DrawCharacters()
         {
             // A new font has glyphs of its own in the atlas, so every character is drawn afresh.
-            var loaded = new Font(font);
+            var loaded = (Font)readFont(new AssetFile("font.ttc", font, BuiltInResources.Store));
             foreach (int character in characters)
                 loaded.GetGlyph(character, 24);
         }

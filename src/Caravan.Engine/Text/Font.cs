@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Caravan.Engine;
@@ -20,8 +21,6 @@ public sealed unsafe class Font : Asset
     /// <summary>Glyphs are not drawn larger than this, in pixels.</summary>
     public const int LargestSize = 256;
 
-    // Advances are read at this size and scaled, so that they do not depend on the size that a glyph is drawn at.
-    private const float MetricsSize = 64;
     private const float Snap = 1 / 32f;
 
     private static readonly Lazy<Font?> s_default = new(FindDefault);
@@ -29,17 +28,25 @@ public sealed unsafe class Font : Asset
 
     private readonly int _number = Interlocked.Increment(ref s_count);
     private readonly Dictionary<int, (Font Owner, int Shape, float Advance)> _characters = [];
+    private readonly Dictionary<int, SKFont> _sizes = [];
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private readonly FontFile _file;
     private readonly SKTypeface _typeface;
-    private readonly SKFont _metrics;
 
     /// <summary>Reads a font file; of a collection, the first font.</summary>
     /// <exception cref="InvalidDataException">The bytes are no font, or are cut short.</exception>
     public Font(ReadOnlySpan<byte> file)
+        : this(file.ToArray())
     {
-        FontFile.Check(file);
-        using var data = SKData.CreateCopy(file);
+    }
+
+    // The rasteriser reads the file where it lies, for as long as the font lives; the array is never changed after.
+    private Font(byte[] file)
+    {
+        _file = FontFile.Read(file);
+        var pin = GCHandle.Alloc(file, GCHandleType.Pinned);
+        using var data = SKData.Create(pin.AddrOfPinnedObject(), file.Length, (_, _) => pin.Free());
         _typeface = SKTypeface.FromData(data, 0) ?? throw new InvalidDataException("The font has no outlines that can be read.");
-        _metrics = Outlines(MetricsSize);
     }
 
     /// <summary>The system's best font for Chinese, else one for Latin text, else null.</summary>
@@ -92,25 +99,25 @@ public sealed unsafe class Font : Asset
         if (_characters.TryGetValue(codePoint, out var character))
             return character;
 
-        ushort shape = _metrics.GetGlyph(codePoint);
+        ushort shape = Outlines(LargestSize).GetGlyph(codePoint);
         if (shape == 0 && Default is { } fallback && fallback != this)
             return _characters[codePoint] = fallback.Find(codePoint);
 
-        Span<float> advance = stackalloc float[1];
-        _metrics.GetGlyphWidths([shape], advance, [], null);
         // A damaged font can state any advance; one beyond a few ems would push the rest of a line out of sight.
-        float perSize = float.IsFinite(advance[0]) ? Math.Clamp(advance[0] / MetricsSize, 0, 16) : 0;
-        return _characters[codePoint] = (this, shape, perSize);
+        return _characters[codePoint] = (this, shape, Math.Min(_file.Advance(shape), 16));
     }
 
     private byte[] Rasterise(int shape, int size, int margin, out Glyph glyph)
     {
         glyph = default;
-        using var font = Outlines(size);
-        using var outline = font.GetGlyphPath((ushort)shape);
-        var box = outline?.Bounds ?? SKRect.Empty;
+        var font = Outlines(size);
+        var glyphs = (ReadOnlySpan<ushort>)[(ushort)shape];
+        Span<float> advance = stackalloc float[1];
+        Span<SKRect> boxes = stackalloc SKRect[1];
+        font.GetGlyphWidths(glyphs, advance, boxes, null);
+        var box = boxes[0];
         // The box of a damaged outline can be of any size, so it is judged before it becomes a number of pixels.
-        if (outline is null || box.IsEmpty || !(box.Width + 2 * margin + 2 <= GlyphAtlas.LargestPicture)
+        if (box.IsEmpty || !(box.Width + 2 * margin + 2 <= GlyphAtlas.LargestPicture)
             || !(box.Height + 2 * margin + 2 <= GlyphAtlas.LargestPicture) || !(Math.Abs(box.Left) + Math.Abs(box.Top) < 1e6f))
             return [];
 
@@ -124,25 +131,32 @@ public sealed unsafe class Font : Asset
         fixed (byte* first = coverage)
         {
             using var bitmap = new SKBitmap();
-            if (!bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), (nint)first, width))
+            using var picture = SKTextBlob.Create(MemoryMarshal.AsBytes(glyphs), SKTextEncoding.GlyphId, font, default);
+            if (picture is null
+                || !bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), (nint)first, width))
                 return [];
             using var canvas = new SKCanvas(bitmap);
-            using var paint = new SKPaint { IsAntialias = true };
-            canvas.Translate(margin - left, margin - top);
-            canvas.DrawPath(outline, paint);
+            canvas.DrawText(picture, margin - left, margin - top, _paint);
         }
         glyph = new Glyph(left - margin, margin - top, width, height, default);
         return coverage;
     }
 
     // Unhinted outlines at the exact size, which keeps the shapes as the font draws them and runs none of its programs.
-    private SKFont Outlines(float size) => new(_typeface, size)
+    private SKFont Outlines(int size)
     {
-        Hinting = SKFontHinting.None,
-        Subpixel = true,
-        LinearMetrics = true,
-        Edging = SKFontEdging.Antialias,
-    };
+        if (!_sizes.TryGetValue(size, out var font))
+        {
+            _sizes[size] = font = new SKFont(_typeface, size)
+            {
+                Hinting = SKFontHinting.None,
+                Subpixel = true,
+                LinearMetrics = true,
+                Edging = SKFontEdging.Antialias,
+            };
+        }
+        return font;
+    }
 
     private static byte[] Thicken(byte[] coverage, Glyph glyph, int spread)
     {
@@ -167,7 +181,7 @@ public sealed unsafe class Font : Asset
     private static Font? FindDefault()
     {
         var font = SystemFontFiles.Candidates().Select(TryRead).FirstOrDefault(font => font != null);
-        if (font == null || font._metrics.GetGlyph('中') == 0)
+        if (font == null || font.Outlines(LargestSize).GetGlyph('中') == 0)
         {
             EngineLog.Warning(
                 "No font with Chinese characters was found, so Chinese text cannot be shown. Install one, such as the package "
