@@ -7,7 +7,7 @@ namespace Caravan.Engine;
 /// A TrueType or OpenType font, whose glyphs are drawn into the <see cref="GlyphAtlas"/> at the size asked for. A size is the
 /// height of the em square, which a Chinese character fills. Characters that it lacks come from <see cref="Default"/>.
 /// </summary>
-public sealed unsafe class Font : Asset
+public sealed class Font : Asset
 {
     /// <summary>The height of a line, in sizes. It is the same for every font, so that a layout holds on every machine.</summary>
     public const float LineHeight = 1.25f;
@@ -30,6 +30,8 @@ public sealed unsafe class Font : Asset
     private readonly Dictionary<int, (Font Owner, int Shape, float Advance)> _characters = [];
     private readonly Dictionary<int, SKFont> _sizes = [];
     private readonly SKPaint _paint = new() { IsAntialias = true };
+    private SKBitmap? _scratch;
+    private SKCanvas? _canvas;
     private readonly FontFile _file;
     private readonly SKTypeface _typeface;
 
@@ -127,17 +129,24 @@ public sealed unsafe class Font : Asset
         int width = right - left + 2 * margin, height = bottom - top + 2 * margin;
         if (right <= left || bottom <= top)
             return [];
+        using var picture = SKTextBlob.Create(MemoryMarshal.AsBytes(glyphs), SKTextEncoding.GlyphId, font, default);
+        if (picture is null)
+            return [];
+
+        // One canvas for every glyph, since making one costs more than drawing a character of the usual sizes.
+        _scratch ??= new SKBitmap(new SKImageInfo(
+            GlyphAtlas.LargestPicture, GlyphAtlas.LargestPicture, SKColorType.Alpha8, SKAlphaType.Premul));
+        _canvas ??= new SKCanvas(_scratch);
+        _canvas.Save();
+        _canvas.ClipRect(SKRect.Create(width, height));
+        _canvas.Clear(SKColors.Transparent);
+        _canvas.DrawText(picture, margin - left, margin - top, _paint);
+        _canvas.Restore();
+
         var coverage = new byte[width * height];
-        fixed (byte* first = coverage)
-        {
-            using var bitmap = new SKBitmap();
-            using var picture = SKTextBlob.Create(MemoryMarshal.AsBytes(glyphs), SKTextEncoding.GlyphId, font, default);
-            if (picture is null
-                || !bitmap.InstallPixels(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul), (nint)first, width))
-                return [];
-            using var canvas = new SKCanvas(bitmap);
-            canvas.DrawText(picture, margin - left, margin - top, _paint);
-        }
+        var drawn = _scratch.GetPixelSpan();
+        for (int row = 0; row < height; row++)
+            drawn.Slice(row * _scratch.RowBytes, width).CopyTo(coverage.AsSpan(row * width));
         glyph = new Glyph(left - margin, margin - top, width, height, default);
         return coverage;
     }
