@@ -3,9 +3,9 @@ using System.Buffers.Binary;
 namespace Caravan.Engine;
 
 /// <summary>
-/// Makes an Ogg Vorbis file safe for the decoder. It trusts the sizes in the headers with allocations, so they are checked
-/// here. It also cuts the end of the sound to the position on the last page, counted from the first page that states one,
-/// and a cut that takes away more than the last packet holds keeps it from ever returning. So the decoder is given
+/// Makes an Ogg Vorbis file safe for the decoder. The decoder trusts the sizes in the headers with allocations, so they are
+/// checked here. It also cuts the end of the sound to the position on the last page, counted from the first page that
+/// states one, and a cut that takes away more than the last packet holds keeps it from ever returning. So it is given
 /// positions that never cut, and the sound is cut to the stated length after decoding.
 /// </summary>
 internal static class VorbisStream
