@@ -88,6 +88,20 @@ public class PackingTests : PackerFixture
         Assert.False(Directory.Exists(Folder["game/streaming"]));
     }
 
+    // The image decoder once waited for ever on a marker that runs past the end of the file.
+    [Fact]
+    public async Task A_damaged_picture_is_named_at_once_and_nothing_is_written()
+    {
+        Source("assets/good.json");
+        Folder.Write("source/assets/cut.jpg", Convert.FromHexString("FFD8FFE00010"));
+
+        var (code, errors) = await Task.Run(() => TryPack()).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(1, code);
+        Assert.Contains("assets/cut.jpg: The image's header is damaged.", errors);
+        Assert.False(Directory.Exists(Folder["game/streaming"]));
+    }
+
     [Theory]
     [InlineData("--patch", "2")]
     [InlineData("--patch", "../2", "--out", "patches")]

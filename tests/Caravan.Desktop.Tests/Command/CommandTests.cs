@@ -68,10 +68,10 @@ public sealed class CommandTests : IDisposable
 
         await game.AssertEndsWith(0);
 
-        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(_folder["shots/last.png"]));
+        var picture = Texture.Decode(File.ReadAllBytes(_folder["shots/last.png"]));
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        Assert.Equal([255, 0, 0], picture.Data[..3]);
-        Assert.Equal([0, 0, 255], picture.Data[^3..]);
+        Assert.Equal([255, 0, 0, 255], picture.Pixels[..4].ToArray());
+        Assert.Equal([0, 0, 255, 255], picture.Pixels[^4..].ToArray());
     }
 
     [Fact]
