@@ -83,7 +83,7 @@ internal static class HostileZip
     private static byte[] Deflate(int zeros)
     {
         var bytes = new MemoryStream();
-        using (var deflate = new DeflateStream(bytes, CompressionLevel.Fastest))
+        using (var deflate = new DeflateStream(bytes, CompressionLevel.Optimal))
         {
             var block = new byte[1 << 16];
             for (var left = zeros; left > 0; left -= block.Length)

@@ -19,9 +19,10 @@ public sealed class ZipTests : IDisposable
     [InlineData("declares 1 KB and holds 64 MB", "holds more than the 1024 bytes that it declares")]
     [InlineData("declares 1 KB in its directory only and holds 64 MB", "holds more than the 1024 bytes that it declares")]
     [InlineData("declares 1,000 entries of 4 GiB, the limit allowing", "needs 4096000 MB")]
+    [InlineData("declares 1,000 MB, as it holds, in 1 MB, under the default limit", "would unpack to 1000 MB, more than the 512 MB")]
     public void A_zip_bomb_is_refused_before_it_writes_more_than_it_declares(string bomb, string reason)
     {
-        var limit = bomb.Contains("allowing") ? int.MaxValue : 1;
+        var limit = bomb.Contains("allowing") ? int.MaxValue : bomb.Contains("default") ? new BuildSettings().UnpackLimitMB : 1;
         BuildSettings.Current = new() { UnpackLimitMB = limit };
         var bytes = bomb switch
         {
@@ -30,6 +31,7 @@ public sealed class ZipTests : IDisposable
             "declares 1 KB and holds 64 MB" => HostileZip.Bomb(1024, zeros: 64 << 20),
             "declares 1 KB in its directory only and holds 64 MB" =>
                 HostileZip.Bomb(1024, zeros: 64 << 20, isDeclaredInDirectoryOnly: true),
+            "declares 1,000 MB, as it holds, in 1 MB, under the default limit" => HostileZip.Bomb(1000u << 20, zeros: 1000 << 20),
             _ => HostileZip.Bomb(0xFFFF_FFF0, zeros: 1024, entries: 1000),
         };
         var path = _folder.Write("bomb.zip", bytes);
@@ -40,7 +42,7 @@ public sealed class ZipTests : IDisposable
             Record.Exception(() => new ZipReading(path).ReadThrough(new MemoryStream(bytes), checksNames: true)),
         };
 
-        var kind = limit == 1 ? typeof(InvalidDataException) : typeof(NoRoomException);
+        var kind = limit == int.MaxValue ? typeof(NoRoomException) : typeof(InvalidDataException);
         Assert.All(failures[..2], failure => Assert.Equal((kind, true), (failure?.GetType(), failure?.Message.Contains(reason))));
         Assert.IsType<InvalidDataException>(failures[2]);
         Assert.Equal([path], Files());

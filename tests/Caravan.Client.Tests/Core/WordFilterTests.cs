@@ -116,9 +116,10 @@ public class WordFilterTests
     [InlineData(true, null, "非法词库加载失败，本地配置不存在")]
     [InlineData(false, null, "非法词库加载失败，请求后台失败：")]
     [InlineData(false, "", "非法词库加载失败，请求后台失败：")]
+    [InlineData(false, "endless", "非法词库加载失败，请求后台失败：")]
     public void A_list_that_cannot_be_had_is_logged_and_lets_everything_pass(bool useLocal, string? answer, string error)
     {
-        using var server = new TestWebServer().On("/jq/shield_word", answer ?? "");
+        using var server = new TestWebServer().On("/jq/shield_word", answer == "endless" ? WebReply.Endless : answer ?? "");
         var game = new TestGame();
         using var client = (answer is null ? game : game.Setting("testHost", server.Host)).Start();
         CBadWordChecker.getInstance().InitWord(useLocal);

@@ -67,6 +67,26 @@ public sealed class EffectPoolTests : EffectTest
     }
 
     [Fact]
+    public void A_script_that_plays_an_instance_on_a_misspelt_layer_gets_the_error_and_nothing_starts()
+    {
+        Define("efx_b", """
+            { "components": { "FXController": {}, "Efx_SetActive": {} },
+              "children": [{ "name": "part", "components": { "Efx_SetActive": {} } }] }
+            """);
+        Client.Run("""
+            effect = CEfxManager.getInstance():getEffect("efx_b", nil, false)
+            effect.efxOrder.layer = "Efect"
+            ok, problem = pcall(effect.play, effect)
+            """);
+        var effect = Client.Eval<FXController>("effect");
+
+        Assert.Contains("There is no layer named 'Efect'.", Client.Eval<string>("problem"));
+        Assert.Equal((false, false), (effect.Owner.IsOn, effect.IsPlay));
+        Client.Run("effect.efxOrder.layer = 'Effect' effect:play()");
+        Assert.Equal((true, Layers.Effect), (effect.Owner.IsActive, effect.Transform.Find("part")!.Owner.Layer));
+    }
+
+    [Fact]
     public void A_delayed_order_counts_at_once_shows_when_its_time_has_come_and_loses_its_callback()
     {
         var effect = Play(fill: order => (order.delay, order.callback) = (0.5f, _ => Assert.Fail("Called back.")));

@@ -100,6 +100,7 @@ public class PathFindingTests
 
     [Theory]
     [InlineData(100_000, 2_000, 1, "are more than the 4194304 cells")] // 210 KB that would reserve 1.6 GB
+    [InlineData(155_000, 2_000, 1, "are more than the 4194304 cells")] // 314 KB that would reserve 2.4 GB
     [InlineData(4_000, 1_000, 1, "are more cells than the file's 13009 characters describe")]
     [InlineData(2_048, 2_049, 2_048, "are more than the 4194304 cells")]
     [InlineData(4, 3, 1, null)] // Short rows are fine.

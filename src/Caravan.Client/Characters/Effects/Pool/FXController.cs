@@ -87,7 +87,10 @@ public sealed class FXController : Component
     [Exposed]
     public void play()
     {
+        // Refused before anything starts: found on the first part, it would leave the effect switched on but not playing.
         var order = efxOrder;
+        if (Layers.Find(order.layer) < 0)
+            throw new ArgumentException($"There is no layer named '{order.layer}'.");
         isRecycle = false;
         fxTransform.SetLocalPose(order.pos, Rotations.FromAngles(order.Euler), order.scale);
         playEffect();
