@@ -78,7 +78,8 @@ public sealed class PartTests() : AvatarTest(game => game
     [Fact]
     public void A_wing_moves_to_the_new_skeleton_and_hides_with_its_avatar()
     {
-        var wing = HangEffect(Me.hookTransform, "efx_chibang_a").Transform;
+        // Dressing waits for an archive read off the frame, which may take any number of frames.
+        var wing = HangEffect(Me.hookTransform, "efx_chibang_a", isLoop: true).Transform;
         wing.SetLocalPose(Vector3.UnitZ, Rotations.FromAngles(new Vector3(0, 30, 0)), new Vector3(2));
         Client.Dress(Me, "body_a");
 
