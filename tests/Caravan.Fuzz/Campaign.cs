@@ -14,6 +14,11 @@ public sealed class Campaign(Reader reader, IReadOnlyList<byte[]> seeds, string 
     public Tally Run(long first, long cases, TimeSpan time)
     {
         var tally = new Tally(reader);
+        if (seeds.Count == 0)
+        {
+            tally.HarnessError = "there are no seeds.";
+            return tally;
+        }
         var clock = Stopwatch.StartNew();
         WorkerProcess? worker = null;
         try
@@ -37,6 +42,11 @@ public sealed class Campaign(Reader reader, IReadOnlyList<byte[]> seeds, string 
                 if (outcome > Outcome.Accepted)
                     Keep(number, outcome, detail, tally.Failures.Count(failure => failure.Outcome == outcome));
             }
+        }
+        catch (InvalidOperationException failure)
+        {
+            // A worker that cannot start at all is the harness's failure, not the reader's.
+            tally.HarnessError = failure.Message;
         }
         finally
         {

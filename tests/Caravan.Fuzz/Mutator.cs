@@ -30,6 +30,8 @@ public static class Mutator
     /// <summary>Case 0 to n-1 of the seeds are the seeds themselves, so that a reader that refuses its own seeds shows.</summary>
     public static byte[] Make(IReadOnlyList<byte[]> seeds, string reader, long caseNumber)
     {
+        if (seeds.Count == 0)
+            throw new InvalidOperationException($"{reader} has no seeds.");
         if (caseNumber < seeds.Count)
             return seeds[(int)caseNumber];
 

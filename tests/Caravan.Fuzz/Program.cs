@@ -9,6 +9,7 @@ const string Usage = """
         and exits 1 when any case crashed, hung, went over 1 GB, wrote outside the data folder or met a fault.
     caravan-fuzz READER --replay FILE   feeds one file again
     caravan-fuzz READER --case N        feeds case N again, and keeps its input
+    caravan-fuzz --kills N [--jobs J]   kills a first start of the sample at N random moments, and checks the next start
     caravan-fuzz --list                 names the readers
     """;
 
@@ -20,6 +21,8 @@ var jobs = 3;
 HashSet<string> skipped = [];
 string? replay = null, worker = null;
 long? oneCase = null;
+int? kills = null;
+string[]? subject = null;
 try
 {
     while (options.TryDequeue(out var option))
@@ -33,6 +36,8 @@ try
             case "--replay": replay = options.Dequeue(); break;
             case "--case": oneCase = long.Parse(options.Dequeue(), CultureInfo.InvariantCulture); break;
             case "--worker": worker = options.Dequeue(); break;
+            case "--subject": subject = [options.Dequeue(), options.Dequeue()]; break;
+            case "--kills": kills = int.Parse(options.Dequeue(), CultureInfo.InvariantCulture); break;
             case "--list": Console.WriteLine(string.Join('\n', Readers.All.Select(reader => reader.Name))); return 0;
             case "--help" or "-h": Console.WriteLine(Usage); return 0;
             case var name when !name.StartsWith('-'): names.Add(name); break;
@@ -52,6 +57,18 @@ catch (Exception failure) when (failure is FormatException or InvalidOperationEx
 
 if (worker is not null)
     return Worker.Run(Readers.Find(worker)!);
+if (subject is [var game, var data])
+    return KillSubject.Run(game, data);
+
+// What the code under test prints would bury the table.
+var output = Console.Out;
+Console.SetOut(TextWriter.Null);
+
+if (kills is { } killCount)
+{
+    using var run = new KillRun(output);
+    return run.Run(killCount, jobs, seed: 1) > 0 ? 1 : 0;
+}
 
 var seeds = SeedFolder.Prepare();
 var found = Path.Join(seeds.Repository, "artifacts", "fuzz", "found");
@@ -70,7 +87,7 @@ if (replay is not null || oneCase is not null)
         File.WriteAllBytes(file, Mutator.Make([.. reader.Seeds(seeds)], reader.Name, number));
     }
     var (outcome, detail) = Campaign.Replay(reader, [file!])[0];
-    Console.WriteLine($"{reader.Name} {file}: {outcome} {detail}");
+    output.WriteLine($"{reader.Name} {file}: {outcome} {detail}");
     return outcome > Outcome.Accepted ? 1 : 0;
 }
 
@@ -84,23 +101,25 @@ var tallies = new Tally[readers.Count];
 Parallel.For(0, readers.Count, new ParallelOptions { MaxDegreeOfParallelism = jobs }, index =>
 {
     var reader = readers[index];
-    var campaign = new Campaign(reader, [.. reader.Seeds(seeds)], found, Console.Out);
+    var campaign = new Campaign(reader, [.. reader.Seeds(seeds)], found, output);
     tallies[index] = campaign.Run(0, cases, timeEach);
-    lock (Console.Out)
-        Console.WriteLine($"{reader.Name}: {tallies[index].Cases:N0} cases in {clock.Elapsed.TotalSeconds:0} s");
+    lock (output)
+        output.WriteLine($"{tallies[index].Row} after {clock.Elapsed.TotalSeconds:0} s");
 });
 
 var table = string.Join('\n', [Tally.Header, .. tallies.Select(tally => tally.Row)]);
-Console.WriteLine();
-Console.WriteLine(table);
+output.WriteLine();
+output.WriteLine(table);
+foreach (var tally in tallies.Where(tally => tally.HarnessError is not null))
+    output.WriteLine($"{tally.Reader.Name} stopped after {tally.Cases:N0} cases: {tally.HarnessError}");
 foreach (var tally in tallies.Where(tally => tally.RefusedSeeds.Count > 0))
-    Console.WriteLine($"{tally.Reader.Name} did not take {tally.RefusedSeeds.Count} of its own seeds: {tally.RefusedSeeds[0].Detail}");
+    output.WriteLine($"{tally.Reader.Name} did not take {tally.RefusedSeeds.Count} of its own seeds: {tally.RefusedSeeds[0].Detail}");
 if (skipped.Count > 0)
-    Console.WriteLine($"Skipped: {string.Join(", ", skipped.Order(StringComparer.Ordinal))}");
+    output.WriteLine($"Skipped: {string.Join(", ", skipped.Order(StringComparer.Ordinal))}");
 Directory.CreateDirectory(Path.Join(seeds.Repository, "artifacts", "fuzz"));
 File.WriteAllText(Path.Join(seeds.Repository, "artifacts", "fuzz", "results.md"), table + "\n");
 
 var failed = tallies.Where(tally => !tally.IsClean).Select(tally => tally.Reader.Name).ToList();
 if (failed.Count > 0)
-    Console.WriteLine($"Failing: {string.Join(", ", failed)}. The inputs are under {found}.");
+    output.WriteLine($"Failing: {string.Join(", ", failed)}. The inputs are under {found}.");
 return failed.Count > 0 ? 1 : 0;

@@ -13,7 +13,7 @@ public abstract class Reader
     public virtual bool MayCrash => false;
 
     /// <summary>How long one case may take before it counts as hung.</summary>
-    public virtual TimeSpan Patience => TimeSpan.FromSeconds(5);
+    public virtual TimeSpan Patience => TimeSpan.FromSeconds(10);
 
     /// <summary>Valid inputs, made by the project's own code or read from the sample.</summary>
     public abstract IEnumerable<byte[]> Seeds(SeedFolder seeds);

@@ -8,13 +8,16 @@ namespace Caravan.Fuzz;
 /// </summary>
 public sealed class SeedFolder
 {
-    private SeedFolder(string repository, string game) => (Repository, Game) = (repository, game);
+    private SeedFolder(string repository, string game) => (Repository, Game, Art) = (repository, game, game + "-art");
 
     /// <summary>The root of the working copy.</summary>
     public string Repository { get; }
 
     /// <summary>A packed copy of the sample game, with its patch under downloads/patches.</summary>
     public string Game { get; }
+
+    /// <summary>A copy of the sample's generated art: models, pictures and sounds.</summary>
+    public string Art { get; }
 
     /// <summary>Packs the sample when it has changed since the last time, and returns the folder.</summary>
     public static SeedFolder Prepare()
@@ -26,9 +29,11 @@ public sealed class SeedFolder
         if (!Directory.Exists(game) || !File.Exists(stamp) || !File.Exists(built)
             || File.ReadAllText(stamp) != File.ReadAllText(built))
         {
-            if (Directory.Exists(game))
-                Directory.Delete(game, recursive: true);
+            // Workers read the copies, so that packing the sample again does not pull seeds away from a running campaign.
+            foreach (var folder in new[] { game, game + "-art" }.Where(Directory.Exists))
+                Directory.Delete(folder, recursive: true);
             new Content().CopyTo(game);
+            CopyFolder(Path.Join(repository, "artifacts", "sample", "art"), game + "-art");
             File.Copy(built, stamp, overwrite: true);
         }
         return new SeedFolder(repository, game);
@@ -42,7 +47,7 @@ public sealed class SeedFolder
     public IEnumerable<string> InGame(string folder, string pattern) => Find(Path.Join(Game, folder), pattern);
 
     /// <summary>Files of the sample's generated art by pattern, in a stable order.</summary>
-    public IEnumerable<string> InArt(string pattern) => Find(Path.Join(Repository, "artifacts", "sample", "art"), pattern);
+    public IEnumerable<string> InArt(string pattern) => Find(Art, pattern);
 
     /// <summary>Files of the working copy by pattern, below a folder of it, in a stable order.</summary>
     public IEnumerable<string> InRepository(string folder, string pattern) => Find(Path.Join(Repository, folder), pattern);
@@ -55,6 +60,16 @@ public sealed class SeedFolder
     private static IEnumerable<string> Find(string folder, string pattern) => Directory.Exists(folder)
         ? Directory.EnumerateFiles(folder, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal)
         : [];
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var copy = Path.Join(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+    }
 
     private static string FindRepository()
     {

@@ -16,7 +16,10 @@ public sealed class Tally(Reader reader)
 
     public long this[Outcome outcome] => _counts[outcome];
 
-    public bool IsClean => Failures.Count == 0;
+    /// <summary>Why the run of this reader stopped early, if the harness itself failed.</summary>
+    public string? HarnessError { get; set; }
+
+    public bool IsClean => Failures.Count == 0 && HarnessError is null;
 
     public void Add(long caseNumber, Outcome outcome, string detail, bool isSeed)
     {

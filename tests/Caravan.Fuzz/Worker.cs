@@ -10,12 +10,13 @@ public static class Worker
 {
     public static int Run(Reader reader)
     {
-        using var answers = new StreamWriter(Console.OpenStandardOutput()) { AutoFlush = true };
+        // Details quote the input, which may hold half of a surrogate pair.
+        using var answers = new StreamWriter(Console.OpenStandardOutput(), new System.Text.UTF8Encoding(false, false)) { AutoFlush = true };
         Console.SetOut(TextWriter.Null);
         using var sandbox = new Sandbox();
         List<byte[]>? seeds = null;
         reader.Prepare(sandbox);
-        answers.WriteLine("ready");
+        answers.WriteLine($"ready {sandbox.Root}");
 
         while (Console.In.ReadLine() is { } order)
         {

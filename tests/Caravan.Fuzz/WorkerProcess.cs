@@ -14,6 +14,7 @@ public sealed class WorkerProcess : IDisposable
     private readonly Process _process;
     private readonly BlockingCollection<string?> _answers = [];
     private readonly Queue<string> _errors = [];
+    private string? _sandbox;
 
     private WorkerProcess(string reader)
     {
@@ -54,7 +55,11 @@ public sealed class WorkerProcess : IDisposable
     public static WorkerProcess Start(string reader)
     {
         var worker = new WorkerProcess(reader);
-        if (!worker._answers.TryTake(out var line, s_startPatience) || line != "ready")
+        if (worker._answers.TryTake(out var line, s_startPatience) && line?.StartsWith("ready ", StringComparison.Ordinal) == true)
+        {
+            worker._sandbox = line[6..];
+        }
+        else
         {
             var errors = worker.Errors();
             worker.Dispose();
@@ -104,6 +109,18 @@ public sealed class WorkerProcess : IDisposable
         }
         catch (Exception failure) when (failure is IOException or InvalidOperationException)
         {
+        }
+
+        // A worker that was killed or died could not remove its own folders.
+        if (_process.HasExited && _sandbox is not null && Directory.Exists(_sandbox))
+        {
+            try
+            {
+                Directory.Delete(_sandbox, recursive: true);
+            }
+            catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+            {
+            }
         }
         _process.Dispose();
     }

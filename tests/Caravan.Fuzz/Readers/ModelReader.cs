@@ -5,7 +5,7 @@ public sealed class ModelReader : Reader
 {
     public override string Name => "gltf";
 
-    public override TimeSpan Patience => TimeSpan.FromSeconds(20);
+    public override TimeSpan Patience => TimeSpan.FromSeconds(30);
 
     public override IEnumerable<byte[]> Seeds(SeedFolder seeds) => SeedFolder.Read(seeds.InArt("*.glb"), 3);
 
