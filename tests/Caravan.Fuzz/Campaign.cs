@@ -55,7 +55,7 @@ public sealed class Campaign(Reader reader, IReadOnlyList<byte[]> seeds, string 
         return tally;
     }
 
-    /// <summary>Feeds files again, as a test or a replay does, each in a worker that no earlier file has harmed.</summary>
+    /// <summary>Feeds files again, as a test or a replay does. A file that fails leaves its worker behind it.</summary>
     public static List<(Outcome Outcome, string Detail)> Replay(Reader reader, IEnumerable<string> files)
     {
         List<(Outcome, string)> outcomes = [];
