@@ -90,9 +90,8 @@ public sealed class WorkerProcess : IDisposable
 
             if (clock.Elapsed > patience)
                 return Kill(Outcome.Hung, $"no answer after {patience.TotalSeconds:0} s");
-            _process.Refresh();
-            if (!_process.HasExited && _process.WorkingSet64 > MemoryBound)
-                return Kill(Outcome.OverMemory, $"{_process.WorkingSet64 >> 20} MB");
+            if (MemoryInUse() is var memory and > MemoryBound)
+                return Kill(Outcome.OverMemory, $"{memory >> 20} MB");
         }
     }
 
@@ -123,6 +122,20 @@ public sealed class WorkerProcess : IDisposable
             }
         }
         _process.Dispose();
+    }
+
+    // A worker that has just died has no figure; its answer, the end of its output, comes next.
+    private long MemoryInUse()
+    {
+        try
+        {
+            _process.Refresh();
+            return _process.HasExited ? 0 : _process.WorkingSet64;
+        }
+        catch (InvalidOperationException)
+        {
+            return 0;
+        }
     }
 
     private (Outcome, string) Kill(Outcome outcome, string detail)
