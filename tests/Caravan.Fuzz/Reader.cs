@@ -28,6 +28,3 @@ public abstract class Reader
     /// <summary>Runs once in each process that feeds this reader, before the first case.</summary>
     public virtual void Prepare(Sandbox sandbox) { }
 }
-
-/// <summary>A promise of the reader's that an input broke, found by the feed itself.</summary>
-public sealed class BrokenPromiseException(string message) : Exception(message);
