@@ -1,48 +1,52 @@
-using System.Globalization;
-using System.Text;
-
 namespace Caravan.Fuzz;
 
 /// <summary>
-/// A walk grid or a height grid, read and laid out as the two grids lay them out when a scene opens: a grid of the first
-/// row's width by the number of rows, a cell for each value. Enciphered, it is a map file from the writable folder.
+/// A walk grid or a height grid, read by the grid components themselves when a scene opens, in a client without a screen:
+/// plain among the built-in resources, or enciphered in the writable folder, as a patch leaves it.
 /// </summary>
-public sealed class MapReader(string name, string pattern, bool isHeight, bool isEnciphered) : Reader
+public sealed class MapReader(string name, bool isHeight, bool isEnciphered) : Reader
 {
-    private string _key = "";
+    private const string Key = "fuzz-map-key";
+
+    private TestClient? _client;
 
     public override string Name => name;
 
     public override IEnumerable<byte[]> Seeds(SeedFolder seeds)
     {
-        var maps = SeedFolder.Read(seeds.InGame("resources/luaScript/public/map", pattern)
+        var maps = SeedFolder.Read(seeds.InGame("resources/luaScript/public/map", "sce_*.lua")
             .Where(file => file.EndsWith("_height.lua", StringComparison.Ordinal) == isHeight), 3);
-        var key = ScriptReader.Key(seeds);
-        return isEnciphered ? maps.Select(map => RC4Crypto.RC4.EncryptEx(map, key)!) : maps;
+        return isEnciphered ? maps.Select(map => RC4Crypto.RC4.EncryptEx(map, Key)!) : maps;
     }
 
-    public override void Prepare(Sandbox sandbox) => _key = ScriptReader.Key(SeedFolder.Existing());
+    public override void Prepare(Sandbox sandbox) => _client = new TestGame().Setting("luaKey", Key)
+        .Options(options => options with { DataFolder = Path.GetDirectoryName(sandbox.Data)! }).Start();
 
     public override bool Feed(byte[] input, Sandbox sandbox)
     {
-        var bytes = isEnciphered ? RC4Crypto.RC4.DecryptEx(input, _key)! : input;
-        if (MapFile.Parse(name, Encoding.UTF8.GetString(bytes)) is not { } file)
-            return false;
-        if (isHeight)
+        var file = $"public/map/{Scenes.CurrentName}{(isHeight ? "_height" : "")}.lua";
+        var path = isEnciphered ? Path.Join(GlobalPath.PATH_LUA, file) : _client!.Folder[$"game/resources/luaScript/{file}"];
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, input);
+
+        var holder = new SceneObject("fuzzed grid");
+        try
         {
-            var grid = new float[file.Width, file.Depth];
-            file.ForEach<float>(NumberStyles.Float, (x, z, height) => grid[x, z] = height);
+            if (isHeight)
+                holder.Add<CSceneManager>().InitGrid();
+            else
+                holder.Add<CAPathGrid>().InitGrid();
         }
-        else
+        finally
         {
-            var grid = new CAPathGrid.NodeItem?[file.Width, file.Depth];
-            file.ForEach<int>(NumberStyles.Integer, (x, z, value) =>
-                grid[x, z] = new CAPathGrid.NodeItem(value == 0, new Vector3(x + 0.5f, 0, z + 0.5f), x, z));
+            holder.DestroyNow();
+            if (!isEnciphered)
+                File.Delete(path);
         }
         return true;
     }
 
     // Each of its errors names the file, which is what the scene loader shows.
     public override bool IsRefusal(Exception failure) =>
-        failure is not (NullReferenceException or OutOfMemoryException) && failure.Message.StartsWith(name, StringComparison.Ordinal);
+        failure is not (NullReferenceException or OutOfMemoryException) && failure.Message.StartsWith("public/map/", StringComparison.Ordinal);
 }
