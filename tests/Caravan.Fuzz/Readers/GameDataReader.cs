@@ -1,30 +1,34 @@
+using System.Text;
+
 namespace Caravan.Fuzz;
 
-/// <summary>The game-data file: what reads as an object must write back and read again as the same text.</summary>
+/// <summary>
+/// The local game-data file in the writable folder, read by the game data of a headless client as a start reads it, and
+/// then written, as every start writes it. A file that is no JSON object is rebuilt from the packaged one: a refusal.
+/// </summary>
 public sealed class GameDataReader : Reader
 {
+    private TestClient? _client;
+
     public override string Name => "game-data";
 
     public override IEnumerable<byte[]> Seeds(SeedFolder seeds) =>
         SeedFolder.Read([.. seeds.InGame("resources/txt", "data_game.txt"), .. seeds.InRepository("tests/Caravan.Fuzz/Seeds/game-data", "*")]);
 
+    public override void Prepare(Sandbox sandbox) =>
+        _client = new TestGame().Options(options => options with { DataFolder = Path.GetDirectoryName(sandbox.Data)! }).Start();
+
     public override bool Feed(byte[] input, Sandbox sandbox)
     {
-        if (PlainJson.ParseObject(System.Text.Encoding.UTF8.GetString(input)) is not { } data)
-            return false;
-
-        // Every start writes the file back, so a file that reads but cannot be written stops every start.
-        string written;
-        try
-        {
-            written = PlainJson.Write(data);
-        }
-        catch (Exception failure)
-        {
-            throw new BrokenPromiseException($"it reads but cannot be written back: {failure.GetType().Name}: {failure.Message}");
-        }
-        if (PlainJson.ParseObject(written) is not { } again || PlainJson.Write(again) != written)
-            throw new BrokenPromiseException("what it writes back does not read the same.");
-        return true;
+        File.WriteAllBytes(GlobalPath.PATH_GAME_DATA_ROOT, input);
+        var data = GameData.getInstance();
+        data.Init(null);
+        data.Save("fuzzed", 1);
+        if (data.GetLocalValue("fuzzed") != "1" || !File.Exists(GlobalPath.PATH_GAME_DATA_ROOT))
+            throw new BrokenPromiseException("a value saved is not there to read.");
+        return PlainJson.ParseObject(Encoding.UTF8.GetString(input)) is not null;
     }
+
+    // Every start reads and writes this file, so any exception stops every start.
+    public override bool IsRefusal(Exception failure) => false;
 }
