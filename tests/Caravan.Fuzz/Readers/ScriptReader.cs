@@ -9,7 +9,6 @@ namespace Caravan.Fuzz;
 /// </summary>
 public sealed class ScriptReader : Reader
 {
-    private byte[] _key = [];
     private string _scripts = "";
 
     public override string Name => "script";
@@ -43,12 +42,18 @@ public sealed class ScriptReader : Reader
 
     public override void Prepare(Sandbox sandbox)
     {
-        _key = Encoding.UTF8.GetBytes(Key(SeedFolder.Existing()));
+        _ = sandbox.Engine;
+        (GlobalPath.is_lua_encry, GlobalPath.lua_encry_key) = (true, Key(SeedFolder.Existing()));
         _scripts = Path.Join(SeedFolder.Existing().Game, "resources", "luaScript");
     }
 
-    public override bool Feed(byte[] input, Sandbox sandbox) =>
-        Run(RC4Crypto.RC4.DecryptEx(input, Encoding.UTF8.GetString(_key))!);
+    /// <summary>The file lies in the writable folder's scripts, and is found and deciphered as the script host finds it.</summary>
+    public override bool Feed(byte[] input, Sandbox sandbox)
+    {
+        Directory.CreateDirectory(GlobalPath.PATH_LUA);
+        File.WriteAllBytes(GlobalPath.PATH_LUA + "fuzzed.lua", input);
+        return Run(ScriptFiles.ReadChunk("fuzzed") ?? throw new ScriptException("the script host found no file."));
+    }
 
     private bool Runs(byte[] source)
     {
