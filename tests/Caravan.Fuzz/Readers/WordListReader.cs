@@ -1,22 +1,37 @@
-using Quven.Util;
-
 namespace Caravan.Fuzz;
 
-/// <summary>The word list, one word a line, built into the filter as the loader does, and then used once.</summary>
+/// <summary>
+/// The word list, loaded by the word checker of a client without a screen from the game's files, a few hundred lines a
+/// frame, and then used once.
+/// </summary>
 public sealed class WordListReader : Reader
 {
+    // More than enough frames for the loader's pace of a few hundred lines a frame.
+    private const int LinesPerFrame = 100;
+
+    private TestClient? _client;
+
     public override string Name => "word-list";
 
     public override IEnumerable<byte[]> Seeds(SeedFolder seeds) =>
         SeedFolder.Read(seeds.InRepository("tests/Caravan.Fuzz/Seeds/word-list", "*"));
 
+    public override void Prepare(Sandbox sandbox) =>
+        _client = new TestGame().Options(options => options with { DataFolder = Path.GetDirectoryName(sandbox.Data)! }).Start();
+
     public override bool Feed(byte[] input, Sandbox sandbox)
     {
-        var filter = new TrieFilter();
-        using var reader = new StreamReader(new MemoryStream(input));
-        while (reader.ReadLine() is { } word)
-            filter.AddKey(word);
-        _ = filter.Replace("这是一个外挂 cheat 的句子", '*');
+        var file = GlobalPath.PATH_LUA + "public/txt_BadWord.txt";
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, input);
+
+        CBadWordChecker.g_instance = null;
+        CBadWordChecker.getInstance().InitWord(useLocal: true);
+        _client!.Step(2 + input.Count(b => b == '\n') / LinesPerFrame);
+        var masked = CBadWordChecker.getInstance().replaceBadWord("这是一个 cheat 的句子")!;
+        var isListed = System.Text.Encoding.UTF8.GetString(input).Split('\n').Any(line => line.TrimEnd('\r') == "cheat");
+        if (isListed && masked.Contains("cheat", StringComparison.Ordinal))
+            throw new BrokenPromiseException("a word on the list was not masked.");
         return true;
     }
 }
