@@ -29,7 +29,10 @@ public sealed class WordListReader : Reader
         CBadWordChecker.getInstance().InitWord(useLocal: true);
         _client!.Step(2 + input.Count(b => b == '\n') / LinesPerFrame);
         var masked = CBadWordChecker.getInstance().replaceBadWord("这是一个 cheat 的句子")!;
-        var isListed = System.Text.Encoding.UTF8.GetString(input).Split('\n').Any(line => line.TrimEnd('\r') == "cheat");
+        // A list that begins with a UTF-16 or UTF-32 byte-order mark is read in that encoding, so its lines are others.
+        var isListed = !input.AsSpan().StartsWith<byte>([0xFE, 0xFF]) && !input.AsSpan().StartsWith<byte>([0xFF, 0xFE])
+            && !input.AsSpan().StartsWith<byte>([0, 0, 0xFE, 0xFF])
+            && System.Text.Encoding.UTF8.GetString(input).Split('\n').Any(line => line.TrimEnd('\r') == "cheat");
         if (isListed && masked.Contains("cheat", StringComparison.Ordinal))
             throw new BrokenPromiseException("a word on the list was not masked.");
         return true;
