@@ -131,6 +131,9 @@ public sealed class KillRun : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+
+        // A killed client cannot remove its temporary folders, so they go where the run removes them.
+        start.Environment["TMPDIR"] = Directory.CreateDirectory(Path.Join(_root, "tmp")).FullName;
         using var client = Process.Start(start)!;
         var lines = new Queue<string>();
         DataReceivedEventHandler keep = (_, line) =>
