@@ -29,8 +29,9 @@ public sealed class ZipReader(string name, bool isPatch) : Reader
 
         var patch = new PatchZip("1", CHotfixManager.LUA, GlobalPath.PATH_LUA);
         File.WriteAllBytes(patch.SavePath, input);
-        patch.CheckContent();
-        patch.Unpack();
+        var reading = new ZipReading(patch.SavePath);
+        patch.CheckContent(reading);
+        patch.Unpack(reading);
         return true;
     }
 
