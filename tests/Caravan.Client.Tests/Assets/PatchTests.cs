@@ -447,8 +447,13 @@ public class PatchTests : UpdateTest
 
         void Record()
         {
+            // While the unpacker has a file half written, the folder is taken at a later frame: a half-written file is a state
+            // that is made below for every file, and a draft taken for a file would be drafted again.
+            if (SettledFiles() is not { } files)
+                return;
+
             // The game data is written last, so within a frame the other files change before it does.
-            foreach (var (path, bytes) in WritableFiles().OrderBy(file => file.Key == "data_game.txt"))
+            foreach (var (path, bytes) in files.OrderBy(file => file.Key == "data_game.txt"))
             {
                 if (states[^1].TryGetValue(path, out var before) && before.SequenceEqual(bytes))
                     continue;

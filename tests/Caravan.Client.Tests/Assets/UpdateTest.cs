@@ -54,10 +54,23 @@ public abstract class UpdateTest : IDisposable
     protected static string Installed() => string.Join(' ', WritableFiles()
         .Where(file => file.Key != "data_game.txt").Select(file => $"{file.Key}={Encoding.Latin1.GetString(file.Value)}"));
 
-    protected static SortedDictionary<string, byte[]> WritableFiles()
+    protected static SortedDictionary<string, byte[]> WritableFiles() =>
+        Read(Directory.GetFiles(GlobalPath.AssetRoot, "*", SearchOption.AllDirectories));
+
+    /// <summary>
+    /// The writable files, or null while one is being written. A file is written as a draft beside it, which is then renamed:
+    /// without drafts, each file that is read is whole, though the unpacker may go on writing others on its worker thread.
+    /// </summary>
+    protected static SortedDictionary<string, byte[]>? SettledFiles()
+    {
+        var paths = Directory.GetFiles(GlobalPath.AssetRoot, "*", SearchOption.AllDirectories);
+        return paths.Any(path => path.EndsWith(".partial", StringComparison.Ordinal)) ? null : Read(paths);
+    }
+
+    private static SortedDictionary<string, byte[]> Read(string[] paths)
     {
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
-        foreach (var file in Directory.GetFiles(GlobalPath.AssetRoot, "*", SearchOption.AllDirectories))
+        foreach (var file in paths)
         {
             // The unpacker writes on a worker thread: a temporary file can be renamed between the listing and the read.
             if (ReadShared(file) is { } bytes)
