@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Text;
-using System.Text.RegularExpressions;
 
 namespace Caravan.Sample.Launcher;
 
@@ -11,11 +10,9 @@ internal sealed class ServerProcess : IDisposable
 
     private readonly Process _process;
 
-    /// <param name="lobbyFile">When given, the server plays a lobby too, and describes it there.</param>
-    public ServerProcess(string downloadFolder, string? lobbyFile)
+    /// <summary>Starts the server and waits for the line with which it says that it is ready.</summary>
+    public ServerProcess(ProcessStartInfo command)
     {
-        var command = new Tool("sample-server")
-            .Command(lobbyFile is null ? [downloadFolder] : [downloadFolder, "--lobby", lobbyFile]);
         command.RedirectStandardInput = command.RedirectStandardOutput = true;
         command.StandardOutputEncoding = Encoding.UTF8;
         _process = Process.Start(command)!;
@@ -30,12 +27,15 @@ internal sealed class ServerProcess : IDisposable
         _process.BeginOutputReadLine();
 
         var greeting = firstLine.Task.Wait(s_patience) ? firstLine.Task.GetAwaiter().GetResult() : null;
-        WebHost = Regex.Match(greeting ?? "", @"^ready web=(\d+)") is { Success: true } ready
-            ? $"127.0.0.1:{ready.Groups[1]}"
-            : throw new LaunchException("The sample's server did not start.");
+        Greeting = greeting is ['r', 'e', 'a', 'd', 'y', ' ', ..] ? greeting : throw new LaunchException("The sample's server did not start.");
     }
 
-    public string WebHost { get; }
+    /// <summary>What the server said when it was ready, such as its ports.</summary>
+    public string Greeting { get; }
+
+    /// <param name="lobbyFile">When given, the server plays a lobby too, and describes it there.</param>
+    public static ProcessStartInfo Command(string downloadFolder, string? lobbyFile) =>
+        new Tool("sample-server").Command(lobbyFile is null ? [downloadFolder] : [downloadFolder, "--lobby", lobbyFile]);
 
     public void Dispose()
     {

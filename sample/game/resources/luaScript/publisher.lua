@@ -1,4 +1,5 @@
 -- The player's account at the publisher: through the PC lobby when that started the game, else through the SDK.
+local events = require("events")
 local menu = require("menu")
 
 local publisher = {}
@@ -37,6 +38,9 @@ menu.add(6, "充值", function()
         channel:Pay(order)
     end
 end)
+
+-- The lobby's window helper turns every key that goes down into an event.
+events.on("ANY_KEY_DOWN", function(key) print("key down", key) end)
 
 sdk_action = {}
 

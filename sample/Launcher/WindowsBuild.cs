@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Caravan.Sample.Launcher;
+
+/// <summary>
+/// The client published for Windows, with the sample's server beside it, played through Wine. The server's web services
+/// stay on this side of Wine; only the lobby's pipe has to be served on the far side, where the client can reach it.
+/// </summary>
+internal sealed class WindowsBuild(string folder)
+{
+    public const string Option = "--windows";
+
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(15);
+
+    /// <summary>The options of the client that name a file or a folder.</summary>
+    private static readonly string[] s_pathOptions = ["--data", "--screenshot"];
+
+    /// <summary>Starts a server that serves the pipe of the lobby that the file describes.</summary>
+    public ServerProcess ServeLobbyPipe(string lobbyFile) =>
+        new(Command("sample-server", "--lobby-pipe", PathFor(lobbyFile)));
+
+    /// <summary>Plays the game until it ends. A signal to end is passed on as Windows asks a program to close.</summary>
+    /// <returns>The client's exit code.</returns>
+    public int Play(string game, IReadOnlyList<string> arguments)
+    {
+        string[] translated = [PathFor(game), .. arguments.Select((argument, at) =>
+            at > 0 && s_pathOptions.Contains(arguments[at - 1]) ? PathFor(argument) : argument)];
+        // The client's lines end as Windows ends them; they join ours as lines of this system.
+        var command = Command("caravan", translated);
+        command.RedirectStandardOutput = command.RedirectStandardError = true;
+        command.StandardOutputEncoding = command.StandardErrorEncoding = Encoding.UTF8;
+        using var client = Process.Start(command)!;
+        client.OutputDataReceived += (_, line) => PassOn(Console.Out, line.Data);
+        client.ErrorDataReceived += (_, line) => PassOn(Console.Error, line.Data);
+        client.BeginOutputReadLine();
+        client.BeginErrorReadLine();
+
+        var isAsked = false;
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Ask);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Ask);
+        Stopwatch? closing = null;
+        while (!client.WaitForExit(TimeSpan.FromMilliseconds(100)))
+        {
+            if (Volatile.Read(ref isAsked) && closing is null)
+            {
+                closing = Stopwatch.StartNew();
+                // Without /f, taskkill asks the program's windows to close, as a click on their close boxes would.
+                using var asking = Process.Start(Command("taskkill", "/im", "caravan.exe"));
+            }
+            if (closing?.Elapsed > s_patience)
+                client.Kill(entireProcessTree: true);
+        }
+        // Once it has ended, this waits for its last lines only.
+        client.WaitForExit(s_patience);
+        return client.ExitCode;
+
+        static void PassOn(TextWriter writer, string? line)
+        {
+            if (line is not null)
+                writer.WriteLine(line);
+        }
+
+        void Ask(PosixSignalContext signal)
+        {
+            signal.Cancel = true;
+            Volatile.Write(ref isAsked, true);
+        }
+    }
+
+    /// <summary>A path of this machine as the programs under Wine see it: on the drive that holds the root.</summary>
+    public static string PathFor(string path) => "Z:" + Path.GetFullPath(path).Replace('/', '\\');
+
+    private ProcessStartInfo Command(string program, params string[] arguments)
+    {
+        var file = program == "taskkill" ? program : Path.Join(folder, program + ".exe");
+        return new ProcessStartInfo("wine", [file, .. arguments]);
+    }
+}

@@ -1,0 +1,43 @@
+# The first frame starts to unpack, and ending there leaves the work to the next start.
+still unpacking --frames 1
+
+# Wine's key store has no elliptic curves, so there the client cannot read the patch's public key and turns the patch
+# down at its signature; and the runtime does not outlive that failure for long. Windows has them: there the patch is
+# checked and unpacked as on Linux.
+allow_error '"patchPublicKey" in settings.json is no ECDSA public key in Base64'
+play_with_patch
+await '首包资源解压完毕!'
+await 'ReHttpHotfixCheck.DataAsText: 1\|.*\|1\|'
+shot patch-offer
+click 640 490
+await 'AsyncDownloadZip .*/1/assets.zip'
+shot patch-download
+await 'server: .*/1/assets.zip.sig 200'
+await '"patchPublicKey" in settings.json is no ECDSA public key'
+abandon
+
+play
+await_login
+shot login
+
+# The writable folder is in the user's local application data; the log file lies beside the game's own folders.
+grep -aq '^WriteFile: C:/users/[^/]*/AppData/Local/caravan-sample/caravan-data/data_game.txt$' "$log" ||
+    miss "the game data was not written to the user's local application data"
+test -f "$user_data/caravan-data/data_game.txt" || miss "no game data in $user_data/caravan-data"
+poll "no output_log.txt beside the game's folders" 60 exists "$scratch"/caravan-*/caravan-sample/output_log.txt
+head -c 27 "$scratch"/caravan-*/caravan-sample/output_log.txt | grep -q $'^\xef\xbb\xbfCreate Time =====' ||
+    miss "output_log.txt does not begin with its header"
+[[ ! -e $user_data/caravan-data/output_log.txt ]] || miss "output_log.txt went into the writable folder"
+
+log_in
+shot village
+key Escape
+await '^back pressed'
+shot back-key
+
+# A second start goes straight to the login, with nothing to unpack.
+started=$(wc -l <"$log")
+play
+await_login
+shot second-start
+! tail -n +"$started" "$log" | grep -aq '首包资源解压完毕' || miss "the second start unpacked the first package again"

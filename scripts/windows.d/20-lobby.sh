@@ -1,0 +1,28 @@
+# The statistics service's answers are logged as errors, whatever they say.
+allow_error 'report result .*"code":200'
+play --lobby
+# The lobby's pipe is a Windows named pipe, served on the client's side of Wine; its server tells what it was sent.
+await '^server: ready pipe'
+await '^server: lobby greeted'
+await '^server: web POST /api 200'
+await '^signed in at the lobby'
+await 'server: .*/webgame/report/ 200 action 1$'
+shot lobby-login
+log_in
+shot started-by-lobby
+
+# The lobby's window helper: every key that goes down is an event, and the UI keeps its size in a wide window.
+key x
+await '^key down.120$'
+key Escape
+await '^back pressed'
+resize 1920 1080
+shot wide
+resize 900 700
+shot narrow
+resize 1280 720
+
+menu 1
+click 775 490
+await '^signed out'
+await '^signed in at the lobby'
