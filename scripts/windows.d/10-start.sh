@@ -24,8 +24,8 @@ shot login
 grep -aq '^WriteFile: C:/users/[^/]*/AppData/Local/caravan-sample/caravan-data/data_game.txt$' "$log" ||
     miss "the game data was not written to the user's local application data"
 test -f "$user_data/caravan-data/data_game.txt" || miss "no game data in $user_data/caravan-data"
-poll "no output_log.txt beside the game's folders" 60 exists "$scratch"/caravan-*/caravan-sample/output_log.txt
-head -c 27 "$scratch"/caravan-*/caravan-sample/output_log.txt | grep -q $'^\xef\xbb\xbfCreate Time =====' ||
+poll "no output_log.txt beside the game's folders" 60 exists "$TMPDIR"/caravan-*/caravan-sample/output_log.txt
+head -c 27 "$TMPDIR"/caravan-*/caravan-sample/output_log.txt | grep -q $'^\xef\xbb\xbfCreate Time =====' ||
     miss "output_log.txt does not begin with its header"
 [[ ! -e $user_data/caravan-data/output_log.txt ]] || miss "output_log.txt went into the writable folder"
 
