@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Caravan.Client;
 using Caravan.Sample.Launcher;
 
@@ -27,9 +26,7 @@ try
         Directory.Delete(Content.PatchesIn(game), recursive: true);
     var lobbyFile = args.Contains(Lobby.Option) ? Path.Join(scratch.FullName, "lobby.json") : null;
     using var server = new ServerProcess(ServerProcess.Command(Path.Join(game, "downloads"), lobbyFile));
-    PointAt(game, Regex.Match(server.Greeting, @"^ready web=(\d+)") is { Success: true } ready
-        ? $"127.0.0.1:{ready.Groups[1]}"
-        : throw new LaunchException("The sample's server did not start."));
+    PointAt(game, server.WebHost);
     using var windowsPipe = lobbyFile is not null ? windows?.ServeLobbyPipe(lobbyFile) : null;
     if (lobbyFile is not null)
         options.Add(Lobby.Adopt(game, lobbyFile));

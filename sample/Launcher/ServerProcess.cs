@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Caravan.Sample.Launcher;
 
@@ -32,6 +33,11 @@ internal sealed class ServerProcess : IDisposable
 
     /// <summary>What the server said when it was ready, such as its ports.</summary>
     public string Greeting { get; }
+
+    /// <summary>Where the server's web services listen, for a server that has them.</summary>
+    public string WebHost => Regex.Match(Greeting, @"^ready web=(\d+)") is { Success: true } ready
+        ? $"127.0.0.1:{ready.Groups[1]}"
+        : throw new LaunchException("The sample's server did not start.");
 
     /// <param name="lobbyFile">When given, the server plays a lobby too, and describes it there.</param>
     public static ProcessStartInfo Command(string downloadFolder, string? lobbyFile) =>

@@ -40,17 +40,59 @@ public class StateTests : ScriptTest
     [InlineData("if", "main.lua:1: unexpected symbol")]
     [InlineData("require 'game.gone'", "main.lua:1: module 'game.gone' not found")]
     [InlineData("require 'game.garbled'", "game.garbled.lua is not text: is the cipher key the right one?")]
+    [InlineData("require 'game.escaped'", "game.escaped.lua is not text: is the cipher key the right one?")]
     [InlineData("local function dive() return 1 + dive() end dive()", "stack overflow")]
     [InlineData(null, "chunk 'main' not found")]
     public void A_failing_chunk_is_logged_and_reported(string? source, string message)
     {
         Modules["game.garbled"] = [0x93, 0x07, 0xF1, 0x22];
+        Modules["game.escaped"] = [0x1B, 0x07, 0xF1, 0x22];
         if (source != null)
             AddModule("main", source);
 
         Assert.False(Lua.RunChunk("main"));
         Assert.Contains(message, Assert.Single(Failures));
         Assert.Contains(message, Assert.Single(Engine.Errors));
+    }
+
+    [Theory]
+    [InlineData(null, "main.lua is compiled Lua, and only scripts as source text are run")]
+    [InlineData("require 'game.compiled'", "game.compiled.lua is compiled Lua")]
+    [InlineData("assert(load(compiled))", "attempt to load a binary chunk (mode is 't')")]
+    [InlineData("assert(load(compiled, 'c', 'b', _ENV))", "attempt to load a binary chunk (mode is 't')")]
+    [InlineData("local sent assert(load(function() if not sent then sent = true return compiled end end))", "binary chunk")]
+    [InlineData("assert(loadfile(file))", "attempt to load a binary chunk (mode is 't')")]
+    [InlineData("assert(loadfile(file, 'b', _ENV))", "attempt to load a binary chunk (mode is 't')")]
+    [InlineData("dofile(file)", "attempt to load a binary chunk (mode is 't')")]
+    public void A_compiled_chunk_is_refused_wherever_it_comes_from(string? source, string message)
+    {
+        var file = Engine.Folder["compiled.luac"];
+        Lua.Run($"file = [[{file}]] compiled = string.dump(function() ran = true end)");
+        Lua.Run("local out = io.open(file, 'wb') out:write(compiled) out:close()");
+        Modules["game.compiled"] = Modules["main"] = File.ReadAllBytes(file);
+        if (source != null)
+            AddModule("main", source);
+
+        Assert.False(Lua.RunChunk("main"));
+        Assert.Contains(message, Assert.Single(Failures));
+        Assert.Null(Lua.Run("return ran"));
+    }
+
+    [Fact]
+    public void Source_text_loads_as_before_with_or_without_an_environment()
+    {
+        var file = Engine.Folder.Write("text.lua", "return 1, x");
+        Lua.Run($"file = [[{file}]] x = 'global'");
+
+        Assert.Equal("1 global 1 global 1 local", Show("""
+            local one, two = dofile(file)
+            local three, four = assert(loadfile(file))()
+            return one, two, three, four, assert(loadfile(file, 'bt', { x = 'local' }))()
+            """));
+        Assert.Equal("7 global false", Show("""
+            return assert(load('return x', 'c', 'b', { x = 7 }))(), assert(load('return x'))(),
+                (pcall(assert(load('return x', 'c', 't', nil))))
+            """));
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public static class TestStartUpScreen
 
     public static string? AlertText(this TestClient client) => Find("ui_noticeLb", Alert)?.Get<UILabel>()?.text;
 
+    /// <summary>The text of the error alert, which has only one button.</summary>
+    public static string? ErrorText(this TestClient client) => Find("ui_noticeLb", Alert + "_err")?.Get<UILabel>()?.text;
+
     public static string? LoadingTip(this TestClient client) => Find("ui_lbTips", "ui_loadSlider")?.Get<UILabel>()?.text;
 
     public static bool AlertOffersCancel(this TestClient client) => Find("ui_btnCancel", Alert) is { IsOn: true };
@@ -24,7 +27,14 @@ public static class TestStartUpScreen
     {
         client.WaitForAlert();
         client.Step();
-        var button = Find(isOk ? "ui_btnOk" : "ui_btnCancel", Alert)!;
+        Click(client, Find(isOk ? "ui_btnOk" : "ui_btnCancel", Alert)!);
+    }
+
+    /// <summary>Clicks the one button of the error alert that is showing.</summary>
+    public static void AnswerError(this TestClient client) => Click(client, Find("ui_btnOk", Alert + "_err")!);
+
+    private static void Click(TestClient client, SceneObject button)
+    {
         var onScreen = CCamera.getInstance().uiCamera.WorldToScreen(button.Transform.Position);
         client.Click(new Vector2(onScreen.X, onScreen.Y));
     }

@@ -25,7 +25,14 @@ public sealed class TestHost : IHost
 
     public void Sleep(double seconds) => Now += seconds;
 
-    public void WriteLog(LogEntry entry) => Log.Enqueue(entry);
+    /// <summary>Runs on the thread that writes each line, once the line is in <see cref="Log"/>.</summary>
+    public Action<LogEntry>? Logged { get; set; }
+
+    public void WriteLog(LogEntry entry)
+    {
+        Log.Enqueue(entry);
+        Logged?.Invoke(entry);
+    }
 
     public void PumpEvents() { }
 

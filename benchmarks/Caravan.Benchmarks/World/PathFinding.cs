@@ -34,7 +34,7 @@ internal sealed class PathFinding : IBenchmark
         var start = s_trips[0].From;
         var walledIn = Measure.TimeRatio(
             () => plain.Find(start, s_walledIn), () => finder.FindingPath(start.Centre(), s_walledIn.Centre()), rounds: 3);
-        yield return Figure.AtLeast("paths.walled_in_vs_plain_list", walledIn, "x", 100);
+        yield return Figure.AtLeast("paths.walled_in_vs_plain_list", walledIn, "x", 10);
 
         void FindAll()
         {

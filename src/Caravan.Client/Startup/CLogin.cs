@@ -20,8 +20,10 @@ public sealed class CLogin : Component
         for (var end = FrameClock.RealTime + 0.5; FrameClock.RealTime < end;)
             yield return Wait.NextFrame;
         ClearData();
-        foreach (var name in s_keptObjects)
-            SceneObject.Find(name)?.DestroyNow();
+
+        // Switched off by the scripts or not: a kept object that is missed here lives on beside its successor.
+        foreach (var kept in Scenes.Roots.Where(root => s_keptObjects.Contains(root.Name)).ToArray())
+            kept.DestroyNow();
         GC.Collect();
         Scenes.Load(GameClient.FirstScene);
     }

@@ -19,9 +19,15 @@ public sealed partial class CMainwork : Component
     public void LoadFileFinish()
     {
         EngineLog.Info("CMainwork.LoadFileFinish");
-        CSendPoint.SendPointData(CSendPoint.POINT_TYPE.START_GAME);
-        Directory.CreateDirectory(GlobalPath.PATH_LUA);
-        Directory.CreateDirectory(GlobalPath.PATH_ASSETBUNDLE);
+        var isWritten = TryWriting(() =>
+        {
+            CSendPoint.SendPointData(CSendPoint.POINT_TYPE.START_GAME);
+            Directory.CreateDirectory(GlobalPath.PATH_LUA);
+            Directory.CreateDirectory(GlobalPath.PATH_ASSETBUNDLE);
+        });
+        if (!isWritten)
+            return;
+
         DB.IsActive = UtilObject.ToBool(GameData.getInstance().GetLocalValue(GameData.key_debug_log_local));
         DB.IsActiveHttp = UtilObject.ToBool(GameData.getInstance().GetLocalValue(GameData.key_debug_log_https));
 
@@ -56,8 +62,14 @@ public sealed partial class CMainwork : Component
     {
         EngineLog.Info("CMainwork.CheckHotfix");
         AwaitsSdk = false;
-        CheckBuildCode(GameData.getInstance());
-        CheckBigVersion(GameData.getInstance());
+        var isChecked = TryWriting(() =>
+        {
+            CheckBuildCode(GameData.getInstance());
+            CheckBigVersion(GameData.getInstance());
+        });
+        if (!isChecked)
+            return;
+
         if (UnpacksFirstPackage)
             CCopyStreamingToLocal.GetInstance().StartCopy(CopyFinish);
         else
@@ -89,7 +101,7 @@ public sealed partial class CMainwork : Component
         // A second driver on the same camera would run the frame's shared work twice.
         CCamera.getInstance().mainCamera.Owner.GetOrAdd<CUpdatework>();
         GlobalPath.isReLogin = false;
-        CSendPoint.SendPointData(CSendPoint.POINT_TYPE.LUA_SUCC);
+        TryWriting(() => CSendPoint.SendPointData(CSendPoint.POINT_TYPE.LUA_SUCC));
     }
 
     /// <summary>Shaped as a click handler.</summary>
@@ -110,7 +122,21 @@ public sealed partial class CMainwork : Component
         EngineLog.Info("CMainwork.OnStart");
         CCamera.getInstance().KeepAcrossScenes();
         ShowLogo();
-        GameData.getInstance().Init(LoadFileFinish);
+        try
+        {
+            GameData.getInstance().Init(null);
+        }
+        catch (DataException failure)
+        {
+            CannotStart(failure.Message, $"游戏数据（{GlobalPath.PATH_GAME_DATA_RESOURCE}）有误，游戏无法启动。");
+            return;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            CannotWrite(failure);
+            return;
+        }
+        LoadFileFinish();
     }
 
     protected override void OnSceneLoaded() => CSceneManager.getInstance().onSceInitialized();
@@ -125,13 +151,44 @@ public sealed partial class CMainwork : Component
     {
         AwaitsSdk = true;
         VqSDKInterface.Instance.Init();
-        CSendPoint.SendPointData(CSendPoint.POINT_TYPE.INIT_SDK);
-        if (SDKPlatform.IsConfigured)
+        if (!TryWriting(() => CSendPoint.SendPointData(CSendPoint.POINT_TYPE.INIT_SDK)) || SDKPlatform.IsConfigured)
             return;
 
-        EngineLog.Error($"The game cannot start: the resource \"{SDKPlatform.ConfigPath}\" is missing or malformed.");
-        var reason = $"SDK 配置（{SDKPlatform.ConfigPath}）缺失或有误，游戏无法启动。";
-        CLoginManager.getInstance().ShowAlertUIError(reason, "退出", AppQuit);
+        CannotStart(
+            $"the resource \"{SDKPlatform.ConfigPath}\" is missing or malformed.",
+            $"SDK 配置（{SDKPlatform.ConfigPath}）缺失或有误，游戏无法启动。");
+    }
+
+    /// <summary>Runs work on the writable folder. When that fails, start-up ends at an alert that says why.</summary>
+    private bool TryWriting(Action work)
+    {
+        try
+        {
+            work();
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            CannotWrite(failure);
+            return false;
+        }
+    }
+
+    private void CannotWrite(Exception failure)
+    {
+        var folder = GlobalPath.PATH_PERSISIONTENTDATA;
+        var reason = IsDiskFull(failure) ? "存储空间不足，请清理后重新启动游戏。" : $"无法写入数据文件夹 {folder}：{failure.Message}";
+        CannotStart($"{folder} cannot be written: {failure.Message}", "游戏无法启动。\n" + reason);
+    }
+
+    // The codes of a full disk on Linux and macOS, and on Windows.
+    private static bool IsDiskFull(Exception failure) =>
+        failure.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
+
+    private void CannotStart(string logged, string shown)
+    {
+        EngineLog.Error("The game cannot start: " + logged);
+        CLoginManager.getInstance().ShowAlertUIError(shown, "退出", AppQuit);
     }
 
     private static void ShowLogo() => CLoginManager.getInstance().SetTransView(null, CLoginManager.logo_developers, "");

@@ -2,7 +2,8 @@
 local host = ...
 
 -- Scripts may replace any global, so what is needed later is taken now.
-local error, load, next, pcall, rawset, select, setmetatable = error, load, next, pcall, rawset, select, setmetatable
+local error, load, loadfile, next, pcall, rawset = error, load, loadfile, next, pcall, rawset
+local select, setmetatable = select, setmetatable
 local tostring, type, globals = tostring, type, _G
 local getinfo, traceback, concat, utf8_length = debug.getinfo, debug.traceback, table.concat, utf8.len
 local gmatch, match, sub = string.gmatch, string.match, string.sub
@@ -114,9 +115,16 @@ binding.view = {
 
 -- Chunks
 
+-- Lua does not check a compiled chunk before it runs it, and a damaged one can crash the process. Scripts ship as text, so
+-- text is all that is run, wherever it comes from.
+local TEXT_ONLY = "t"
+
 local function compile(source, name)
     if sub(source, 1, 3) == "\xEF\xBB\xBF" then source = sub(source, 4) end
-    local chunk, problem = load(source, "@" .. name .. ".lua")
+    if sub(source, 1, 4) == "\27Lua" then
+        error(name .. ".lua is compiled Lua, and only scripts as source text are run", 0)
+    end
+    local chunk, problem = load(source, "@" .. name .. ".lua", TEXT_ONLY)
     if chunk then return chunk end
     if not utf8_length(source) then
         problem = problem .. " (" .. name .. ".lua is not text: is the cipher key the right one?)"
@@ -150,6 +158,21 @@ package.searchers = {
         return compile(source, name), name
     end,
 }
+
+-- The environment is passed on only when it was given, since an explicit nil is an environment too.
+globals.load = function(chunk, chunk_name, _, ...)
+    return load(chunk, chunk_name, TEXT_ONLY, ...)
+end
+
+globals.loadfile = function(file, _, ...)
+    return loadfile(file, TEXT_ONLY, ...)
+end
+
+globals.dofile = function(file)
+    local chunk, problem = loadfile(file, TEXT_ONLY)
+    if not chunk then error(problem, 0) end
+    return chunk()
+end
 
 function print(...)
     local words = { ... }

@@ -53,6 +53,43 @@ public class ConfigurationTests
     }
 
     [Theory]
+    [InlineData("", true)]
+    [InlineData("[1]", false)]
+    [InlineData("{ \"packgeType\": 7,", true)]
+    [InlineData("\"packgeType\"", false)]
+    public void A_damaged_packaged_copy_ends_start_up_at_an_alert_and_leaves_the_local_copy_alone(string content, bool hasLocal)
+    {
+        const string Stored = """{ "packgeType": 7 }""";
+        var game = new TestGame().Resource(GlobalPath.PATH_GAME_DATA_RESOURCE + ".txt", content);
+        using var client = (hasLocal ? game.Writable("data_game.txt", Stored) : game).Launch();
+        client.Step(10);
+
+        Assert.Equal("游戏数据（txt/data_game）有误，游戏无法启动。", client.ErrorText());
+        Assert.Contains("txt/data_game holds no JSON object", Assert.Single(client.Errors));
+        Assert.DoesNotContain("CMainwork.LoadFileFinish", client.Messages);
+        Assert.Equal(hasLocal ? Stored : null, File.Exists(GlobalPath.PATH_GAME_DATA_ROOT) ? File.ReadAllText(GlobalPath.PATH_GAME_DATA_ROOT) : null);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(63, true)]
+    [InlineData(PlainJson.MostDepth, true)]
+    [InlineData(PlainJson.MostDepth + 1, false)]
+    [InlineData(5000, false)]
+    public void A_local_copy_is_kept_as_deep_as_it_can_be_written_back_and_rebuilt_when_deeper(int depth, bool isKept)
+    {
+        // The file itself is the first level; below it, maps and lists take turns.
+        var levels = Enumerable.Range(2, depth - 1).Select(level => level % 2 == 0 ? ("{\"a\":", "}") : ("[", "]")).ToList();
+        var nested = string.Concat(levels.Select(level => level.Item1)) + "1" + string.Concat(levels.Select(l => l.Item2).Reverse());
+        using var client = new TestGame().Writable("data_game.txt", $$"""{ "kept": "yes", "deep": {{nested}} }""").Start();
+        client.Run("GameData.getInstance():Save('saved', 1)");
+
+        Assert.Equal((isKept ? "yes" : null, "1"), (Data.GetLocalValue("kept"), Data.GetLocalValue("saved")));
+        Assert.Equal(isKept, File.ReadAllText(GlobalPath.PATH_GAME_DATA_ROOT).Contains(nested, StringComparison.Ordinal));
+        Assert.Equal(!isKept, client.Errors.Any(error => error.Contains("data_game.txt is rebuilt")));
+    }
+
+    [Theory]
     [InlineData(1, 5, "0", "http://test/jq/version?plat=a64", "http://test/data/subpver/a64/", 2)]
     [InlineData(7, 5, "0", "http://api/jq/version?plat=w64", "http://cdn/data/subpver/w64/", 2)]
     [InlineData(7, 5, "1", "http://test/jq/version?plat=w64", "http://test/data/subpver/w64/", 2)]
@@ -115,6 +152,9 @@ public class ConfigurationTests
     [InlineData("{ \"luaKey\": \"x\"", "not a well-formed JSON object")]
     [InlineData("null", "not a well-formed JSON object")]
     [InlineData("", "not a well-formed JSON object")]
+    [InlineData("{ \"largestDownload\": 0 }", "\"largestDownload\" must be a number of bytes above 0.")]
+    [InlineData("{ \"largestDownload\": -1 }", "\"largestDownload\" must be a number of bytes above 0.")]
+    [InlineData("{ \"largestDownload\": 1.5 }", "\"largestDownload\" must be a whole number.")]
     public void Bad_settings_say_what_is_wrong_and_where(string json, string message)
     {
         using var folder = new TempFolder();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Caravan.Scripting;
 using Caravan.Widgets;
 
 namespace Caravan.Client.Tests;
@@ -38,6 +39,30 @@ public sealed class RestartTests
 
         // The runtime's own pool comes and goes; a leak would add a thread in every round.
         Assert.True(threads[^5..].Min() - threads[..5].Max() < 5, string.Join(' ', threads));
+    }
+
+    [Theory]
+    [InlineData("Main Camera")]
+    [InlineData("UI Root")]
+    [InlineData("Directional light")]
+    [InlineData(LuaState.ProxyName)]
+    public void Restarts_leave_one_copy_of_a_kept_object_that_the_scripts_switched_off(string name)
+    {
+        using var client = Game().Start();
+        var states = new List<LuaState>();
+        for (var round = 0; round < 5; round++)
+        {
+            states.Add(client.Lua);
+            client.Run($"SceneObject.Find('{name}').IsOn = false");
+            Restart(client);
+        }
+
+        Assert.Single(Scenes.Roots, root => root.Name == name);
+        Assert.All(states, state => Assert.True(state.IsClosed));
+        Assert.Equal((1, 1, 1), (Count<CMainwork>(), Count<CLuaManager>(), Count<CNetMonitor>()));
+        Assert.Empty(client.Errors);
+
+        static int Count<T>() where T : class => Scenes.GetAll<T>(includeOff: true).Count;
     }
 
     [Fact]

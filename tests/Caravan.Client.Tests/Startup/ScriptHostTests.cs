@@ -23,6 +23,19 @@ public class ScriptHostTests
     }
 
     [Fact]
+    public void A_compiled_script_in_the_writable_folder_is_a_clear_error_and_is_not_run()
+    {
+        using var client = new TestGame().Setting("luaKey", Key).Start();
+        var file = client.Folder["compiled"];
+        client.Run($"local out = io.open([[{file}]], 'wb') out:write(string.dump(function() ran = true end)) out:close()");
+        client.Folder.Write("data/caravan-data/lua/patch.lua", RC4Crypto.RC4.EncryptEx(File.ReadAllBytes(file), Key)!);
+
+        Assert.Equal("false patch.lua is compiled Lua, and only scripts as source text are run",
+            client.Run("local ok, problem = pcall(require, 'patch') return tostring(ok) .. ' ' .. problem"));
+        Assert.Null(client.Eval("ran"));
+    }
+
+    [Fact]
     public void An_edited_built_in_script_is_read_anew()
     {
         using var client = new TestGame().Script("edited", "return 1").Start();

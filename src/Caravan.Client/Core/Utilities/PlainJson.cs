@@ -9,12 +9,22 @@ namespace Caravan.Client;
 /// </summary>
 public static class PlainJson
 {
-    private static readonly JsonSerializerOptions s_writing = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    /// <summary>How deep lists and maps may nest. Whatever is read can be written back.</summary>
+    public const int MostDepth = 64;
 
-    /// <exception cref="JsonException">The text is no JSON.</exception>
+    private static readonly JsonDocumentOptions s_reading = new() { MaxDepth = MostDepth };
+
+    // For the same text, the writer counts one level more than the reader.
+    private static readonly JsonSerializerOptions s_writing = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        MaxDepth = MostDepth + 1,
+    };
+
+    /// <exception cref="JsonException">The text is no JSON, or nests deeper than <see cref="MostDepth"/>.</exception>
     public static object? Parse(string text)
     {
-        using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'));
+        using var document = JsonDocument.Parse(text.TrimStart('\uFEFF'), s_reading);
         try
         {
             return ToPlain(document.RootElement);

@@ -41,6 +41,9 @@ public sealed class GameData
             : throw new DataException($"The packaged game data needs an \"{key_auditVersion}\" of four characters or more.");
 
     /// <summary>Loads both views, then calls <paramref name="func"/>.</summary>
+    /// <exception cref="DataException">The packaged copy is there, but holds no JSON object.</exception>
+    /// <exception cref="IOException">The local copy cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The local copy cannot be written.</exception>
     [Exposed]
     public void Init(EVENT_VOID? func)
     {
@@ -49,7 +52,11 @@ public sealed class GameData
         if (packaged is null)
             EngineLog.Error($"Load Path: {GlobalPath.PATH_GAME_DATA_RESOURCE}fail.");
 
+        // Taken as empty, a damaged copy would start a published build as an internal one, and write that down.
         m_sourceData = PlainJson.ParseObject(packaged);
+        if (packaged is not null && m_sourceData is null)
+            throw new DataException($"The packaged game data {GlobalPath.PATH_GAME_DATA_RESOURCE} holds no JSON object.");
+
         m_gameData = GlobalPath.CheckDataGamePath() ? ReadFile() : null;
         if (m_gameData is null)
             ReplaceSourceToLocal();
@@ -65,11 +72,17 @@ public sealed class GameData
     [Exposed]
     public void Save(string key, object? value)
     {
-        // A value that JSON cannot hold would make every later write fail too.
-        if (value is not (null or IConvertible) || value is double.NaN or double.PositiveInfinity or double.NegativeInfinity)
-            throw new ArgumentException($"\"{key}\" can hold a text, a finite number or a Boolean, but not {value}.");
-
+        CheckStorable(key, value);
         Local[key] = value;
+        WriteFile();
+    }
+
+    /// <summary>Saves one value and deletes another in a single write, so that the file never holds one change alone.</summary>
+    internal void SaveAndDelete(string key, object? value, string deletedKey)
+    {
+        CheckStorable(key, value);
+        Local[key] = value;
+        Local.Remove(deletedKey);
         WriteFile();
     }
 
@@ -85,6 +98,13 @@ public sealed class GameData
     {
         m_gameData = m_sourceData ?? [];
         WriteFile();
+    }
+
+    // A value that JSON cannot hold would make every later write fail too.
+    private static void CheckStorable(string key, object? value)
+    {
+        if (value is not (null or IConvertible) || value is double.NaN or double.PositiveInfinity or double.NegativeInfinity)
+            throw new ArgumentException($"\"{key}\" can hold a text, a finite number or a Boolean, but not {value}.");
     }
 
     private static Dictionary<string, object?>? ReadFile()

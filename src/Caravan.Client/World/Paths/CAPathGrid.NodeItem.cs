@@ -35,9 +35,6 @@ public sealed partial class CAPathGrid
 
         public NodeItem? parent { get; internal set; }
 
-        /// <summary>Cells that no wall of the map separates share a number above 0.</summary>
-        internal int Region { get; set; }
-
         /// <summary>The number of the last search that reached this cell.</summary>
         internal int Search { get; set; }
 

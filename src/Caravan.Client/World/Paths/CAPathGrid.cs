@@ -24,7 +24,6 @@ public sealed partial class CAPathGrid : Component
     private int mapHeight;
     private string? sceName;
     private NodeItem?[,] grid = new NodeItem?[0, 0];
-    private bool _areRegionsKnown;
 
     /// <summary>The steps to a cell's neighbours. Their order decides between paths of equal cost.</summary>
     internal static (int X, int Z)[] Steps { get; } = [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
@@ -43,9 +42,8 @@ public sealed partial class CAPathGrid : Component
         if (MapFile.Read(sceName) is not { } file)
             return;
 
+        grid = file.NewGrid<NodeItem?>();
         (mapWith, mapHeight) = (file.Width, file.Depth);
-        grid = new NodeItem?[mapWith, mapHeight];
-        _areRegionsKnown = false;
         file.ForEach<int>(NumberStyles.Integer, (x, z, value) =>
             grid[x, z] = new NodeItem(value == 0, new Vector3(x + 0.5f, 0, z + 0.5f), x, z));
     }
@@ -92,13 +90,7 @@ public sealed partial class CAPathGrid : Component
 
     /// <summary>Opens or closes a cell. A wall of the map stays as it is set; another is cleared near the own avatar.</summary>
     [Exposed]
-    public void changeItemWall(NodeItem node, bool isWall)
-    {
-        var cell = CellFor(node);
-        if (cell.isWallStatic && cell.isWall != isWall)
-            _areRegionsKnown = false;
-        cell.isWall = isWall;
-    }
+    public void changeItemWall(NodeItem node, bool isWall) => CellFor(node).isWall = isWall;
 
     [Exposed]
     public void changeItemUID(NodeItem node, uint uid) => CellFor(node).uid = uid;
@@ -107,21 +99,6 @@ public sealed partial class CAPathGrid : Component
 
     internal List<Vector3>? PathToFreeCell(Vector3 from, Vector3 to) =>
         getItem(to) is { isWall: false, isWallStatic: false } ? CAPathFindPath.getInstance().FindingPath(from, to) : null;
-
-    /// <summary>False when walls of the map alone rule out a path, which a search would learn only by flooding the map.</summary>
-    internal bool MayLeadTo(NodeItem start, NodeItem end)
-    {
-        if (!_areRegionsKnown)
-            FindRegions();
-
-        // A search may start inside a wall, so it is the first step that decides the region.
-        foreach (var (dx, dz) in Steps)
-        {
-            if (At(start.x + dx, start.y + dz)?.Region == end.Region)
-                return true;
-        }
-        return false;
-    }
 
     /// <summary>Goes round a square of offsets from its (+x, +z) corner: along -x, -z, +x and +z.</summary>
     private static Vector3 OnRing(int ring, int index)
@@ -140,32 +117,4 @@ public sealed partial class CAPathGrid : Component
 
     private NodeItem CellFor(NodeItem node) => At(node.x, node.y)
         ?? throw new ArgumentOutOfRangeException(nameof(node), $"The walk grid has no cell ({node.x}, {node.y}).");
-
-    private void FindRegions()
-    {
-        foreach (var cell in grid)
-            cell?.Region = 0;
-
-        var region = 0;
-        var frontier = new Queue<NodeItem>();
-        foreach (var seed in grid)
-        {
-            region++;
-            Claim(seed);
-            while (frontier.TryDequeue(out var cell))
-            {
-                foreach (var (dx, dz) in Steps)
-                    Claim(At(cell.x + dx, cell.y + dz));
-            }
-        }
-        _areRegionsKnown = true;
-
-        void Claim(NodeItem? cell)
-        {
-            if (cell is not { Region: 0 } || (cell.isWall && cell.isWallStatic))
-                return;
-            cell.Region = region;
-            frontier.Enqueue(cell);
-        }
-    }
 }
