@@ -12,7 +12,8 @@ internal sealed class WindowsBuild(string folder)
 {
     public const string Option = "--windows";
 
-    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan s_askingAgain = TimeSpan.FromSeconds(5);
 
     /// <summary>The options of the client that name a file or a folder.</summary>
     private static readonly string[] s_pathOptions = ["--data", "--screenshot"];
@@ -41,17 +42,25 @@ internal sealed class WindowsBuild(string folder)
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Ask);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Ask);
         Stopwatch? closing = null;
+        var askedAt = TimeSpan.Zero;
+        Process? asking = null;
         while (!client.WaitForExit(TimeSpan.FromMilliseconds(100)))
         {
-            if (Volatile.Read(ref isAsked) && closing is null)
+            if (!Volatile.Read(ref isAsked))
+                continue;
+            closing ??= Stopwatch.StartNew();
+            // Without /f, taskkill asks the program's windows to close, as a click on their close boxes would. On a busy
+            // machine it may not get through, so it is asked again a while later.
+            if (asking is null || (asking.HasExited && closing.Elapsed - askedAt > s_askingAgain))
             {
-                closing = Stopwatch.StartNew();
-                // Without /f, taskkill asks the program's windows to close, as a click on their close boxes would.
-                using var asking = Process.Start(Command("taskkill", "/im", "caravan.exe"));
+                asking?.Dispose();
+                asking = Process.Start(Command("taskkill", "/im", "caravan.exe"))!;
+                askedAt = closing.Elapsed;
             }
-            if (closing?.Elapsed > s_patience)
+            if (closing.Elapsed > s_patience)
                 client.Kill(entireProcessTree: true);
         }
+        asking?.Dispose();
         // Once it has ended, this waits for its last lines only.
         client.WaitForExit(s_patience);
         return client.ExitCode;

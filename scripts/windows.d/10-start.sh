@@ -1,10 +1,6 @@
 # The first frame starts to unpack, and ending there leaves the work to the next start.
 still unpacking --frames 1
 
-# Wine's key store has no elliptic curves, so there the client cannot read the patch's public key and turns the patch
-# down at its signature; and the runtime does not outlive that failure for long. Windows has them: there the patch is
-# checked and unpacked as on Linux.
-allow_error '"patchPublicKey" in settings.json is no ECDSA public key in Base64'
 play_with_patch
 await '首包资源解压完毕!'
 await 'ReHttpHotfixCheck.DataAsText: 1\|.*\|1\|'
@@ -12,11 +8,8 @@ shot patch-offer
 click 640 490
 await 'AsyncDownloadZip .*/1/assets.zip'
 shot patch-download
-await 'server: .*/1/assets.zip.sig 200'
-await '"patchPublicKey" in settings.json is no ECDSA public key'
-abandon
-
-play
+await 'server: .*/1/lua.zip.sig 200'
+await '^edition.灯会版'
 await_login
 shot login
 
@@ -35,9 +28,10 @@ key Escape
 await '^back pressed'
 shot back-key
 
-# A second start goes straight to the login, with nothing to unpack.
+# A second start goes straight to the login, with nothing to unpack and the patch still in place.
 started=$(wc -l <"$log")
 play
+await '^edition.灯会版'
 await_login
 shot second-start
 ! tail -n +"$started" "$log" | grep -aq '首包资源解压完毕' || miss "the second start unpacked the first package again"
