@@ -1,12 +1,12 @@
-# Wine's TLS does not take the statistics service's handshake (SEC_E_UNSUPPORTED_FUNCTION), so under Wine no report
-# reaches it; the client logs each failure and carries on. Windows' own TLS is not so limited.
-allow_error 'The report to the lobby failed: Unknown error \(0x80090302\)'
+# The statistics service's answers are logged as errors, whatever they say.
+allow_error 'report result .*"code":200'
 play --lobby
 # The lobby's pipe is a Windows named pipe, served on the client's side of Wine; its server tells what it was sent.
 grep -aq '^server: ready pipe$' "$log" || miss "the lobby's pipe was not served under Wine"
 await '^server: lobby greeted'
 await '^server: web POST /api 200'
 await '^signed in at the lobby'
+await 'server: .*/webgame/report/ 200 action 1$'
 shot lobby-login
 log_in
 shot started-by-lobby
