@@ -13,7 +13,7 @@ internal sealed class WindowsBuild(string folder)
     public const string Option = "--windows";
 
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(30);
-    private static readonly TimeSpan s_askingAgain = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan s_askingAgain = TimeSpan.FromSeconds(10);
 
     /// <summary>The options of the client that name a file or a folder.</summary>
     private static readonly string[] s_pathOptions = ["--data", "--screenshot"];
@@ -60,6 +60,9 @@ internal sealed class WindowsBuild(string folder)
             if (closing.Elapsed > s_patience)
                 client.Kill(entireProcessTree: true);
         }
+        // A request still on its way would close the next game of that name.
+        if (asking is not null && !asking.WaitForExit(s_patience))
+            asking.Kill();
         asking?.Dispose();
         // Once it has ended, this waits for its last lines only.
         client.WaitForExit(s_patience);
