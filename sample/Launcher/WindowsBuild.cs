@@ -66,6 +66,8 @@ internal sealed class WindowsBuild(string folder)
         asking?.Dispose();
         // Once it has ended, this waits for its last lines only.
         client.WaitForExit(s_patience);
+        if (client.ExitCode != 0)
+            Console.Error.WriteLine($"caravan.exe ended with code {client.ExitCode}.");
         return client.ExitCode;
 
         static void PassOn(TextWriter writer, string? line)
