@@ -28,7 +28,12 @@ internal sealed class ServerProcess : IDisposable
         _process.BeginOutputReadLine();
 
         var greeting = firstLine.Task.Wait(s_patience) ? firstLine.Task.GetAwaiter().GetResult() : null;
-        Greeting = greeting is ['r', 'e', 'a', 'd', 'y', ' ', ..] ? greeting : throw new LaunchException("The sample's server did not start.");
+        if (greeting is not ['r', 'e', 'a', 'd', 'y', ' ', ..])
+        {
+            Dispose();
+            throw new LaunchException("The sample's server did not start.");
+        }
+        Greeting = greeting;
     }
 
     /// <summary>What the server said when it was ready, such as its ports.</summary>

@@ -12,6 +12,12 @@ internal sealed class WindowsBuild(string folder)
 {
     public const string Option = "--windows";
 
+    /// <summary>
+    /// How often a program is started before its failure counts. Now and then a program under Wine ends at once, before
+    /// it has said anything, with code 1, and a second start runs.
+    /// </summary>
+    private const int Attempts = 3;
+
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan s_askingAgain = TimeSpan.FromSeconds(10);
 
@@ -19,8 +25,20 @@ internal sealed class WindowsBuild(string folder)
     private static readonly string[] s_pathOptions = ["--data", "--screenshot"];
 
     /// <summary>Starts a server that serves the pipe of the lobby that the file describes.</summary>
-    public ServerProcess ServeLobbyPipe(string lobbyFile) =>
-        new(Command("sample-server", "--lobby-pipe", PathFor(lobbyFile)));
+    public ServerProcess ServeLobbyPipe(string lobbyFile)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return new(Command("sample-server", "--lobby-pipe", PathFor(lobbyFile)));
+            }
+            catch (LaunchException) when (attempt < Attempts)
+            {
+                Console.Error.WriteLine("The lobby's pipe server did not start under Wine; it starts again.");
+            }
+        }
+    }
 
     /// <summary>Plays the game until it ends. A signal to end is passed on as Windows asks a program to close.</summary>
     /// <returns>The client's exit code.</returns>
@@ -28,11 +46,24 @@ internal sealed class WindowsBuild(string folder)
     {
         string[] translated = [PathFor(game), .. arguments.Select((argument, at) =>
             at > 0 && s_pathOptions.Contains(arguments[at - 1]) ? PathFor(argument) : argument)];
+        for (var attempt = 1; ; attempt++)
+        {
+            var (code, isHeard) = PlayOnce(translated);
+            if (code != 1 || isHeard || attempt == Attempts)
+                return code;
+            Console.Error.WriteLine("caravan.exe ended at once under Wine, without a word; it starts again.");
+        }
+    }
+
+    /// <returns>The client's exit code, and whether it wrote anything.</returns>
+    private (int Code, bool IsHeard) PlayOnce(string[] arguments)
+    {
         // The client's lines end as Windows ends them; they join ours as lines of this system.
-        var command = Command("caravan", translated);
+        var command = Command("caravan", arguments);
         command.RedirectStandardOutput = command.RedirectStandardError = true;
         command.StandardOutputEncoding = command.StandardErrorEncoding = Encoding.UTF8;
         using var client = Process.Start(command)!;
+        var isHeard = false;
         client.OutputDataReceived += (_, line) => PassOn(Console.Out, line.Data);
         client.ErrorDataReceived += (_, line) => PassOn(Console.Error, line.Data);
         client.BeginOutputReadLine();
@@ -68,12 +99,14 @@ internal sealed class WindowsBuild(string folder)
         client.WaitForExit(s_patience);
         if (client.ExitCode != 0)
             Console.Error.WriteLine($"caravan.exe ended with code {client.ExitCode}.");
-        return client.ExitCode;
+        return (client.ExitCode, Volatile.Read(ref isHeard));
 
-        static void PassOn(TextWriter writer, string? line)
+        void PassOn(TextWriter writer, string? line)
         {
-            if (line is not null)
-                writer.WriteLine(line);
+            if (line is null)
+                return;
+            Volatile.Write(ref isHeard, true);
+            writer.WriteLine(line);
         }
 
         void Ask(PosixSignalContext signal)

@@ -8,16 +8,17 @@ await '^server: web POST /api 200'
 await '^signed in at the lobby'
 await 'server: .*/webgame/report/ 200 action 1$'
 shot lobby-login
-log_in
-shot started-by-lobby
-
-# The lobby's window helper: every key that goes down is an event, and the UI keeps its size in a wide window.
-key x
-await '^key down.120$'
-key Escape
-await '^back pressed'
+# The lobby's window helper keeps the UI's size in a wide window and a narrow one.
 resize 1920 1080
 shot wide
 resize 900 700
 shot narrow
 resize 1280 720
+log_in
+shot started-by-lobby
+
+# It also turns every key that goes down into an event.
+key x
+await '^key down.120$'
+key Escape
+await '^back pressed'
