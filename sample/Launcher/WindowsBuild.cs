@@ -14,7 +14,7 @@ internal sealed class WindowsBuild(string folder)
 
     /// <summary>
     /// How often a program is started before its failure counts. Now and then a program under Wine ends at once, before
-    /// it has said anything, with code 1, and a second start runs.
+    /// it has said anything, or cannot open its window, and a second start runs.
     /// </summary>
     private const int Attempts = 3;
 
@@ -48,22 +48,22 @@ internal sealed class WindowsBuild(string folder)
             at > 0 && s_pathOptions.Contains(arguments[at - 1]) ? PathFor(argument) : argument)];
         for (var attempt = 1; ; attempt++)
         {
-            var (code, isHeard) = PlayOnce(translated);
-            if (code != 1 || isHeard || attempt == Attempts)
+            var (code, isOpen) = PlayOnce(translated);
+            if (code == 0 || isOpen || attempt == Attempts)
                 return code;
-            Console.Error.WriteLine("caravan.exe ended at once under Wine, without a word; it starts again.");
+            Console.Error.WriteLine($"caravan.exe failed under Wine before its window opened (code {code}); it starts again.");
         }
     }
 
-    /// <returns>The client's exit code, and whether it wrote anything.</returns>
-    private (int Code, bool IsHeard) PlayOnce(string[] arguments)
+    /// <returns>The client's exit code, and whether its window opened.</returns>
+    private (int Code, bool IsOpen) PlayOnce(string[] arguments)
     {
         // The client's lines end as Windows ends them; they join ours as lines of this system.
         var command = Command("caravan", arguments);
         command.RedirectStandardOutput = command.RedirectStandardError = true;
         command.StandardOutputEncoding = command.StandardErrorEncoding = Encoding.UTF8;
         using var client = Process.Start(command)!;
-        var isHeard = false;
+        var isOpen = false;
         client.OutputDataReceived += (_, line) => PassOn(Console.Out, line.Data);
         client.ErrorDataReceived += (_, line) => PassOn(Console.Error, line.Data);
         client.BeginOutputReadLine();
@@ -99,13 +99,14 @@ internal sealed class WindowsBuild(string folder)
         client.WaitForExit(s_patience);
         if (client.ExitCode != 0)
             Console.Error.WriteLine($"caravan.exe ended with code {client.ExitCode}.");
-        return (client.ExitCode, Volatile.Read(ref isHeard));
+        return (client.ExitCode, Volatile.Read(ref isOpen));
 
         void PassOn(TextWriter writer, string? line)
         {
             if (line is null)
                 return;
-            Volatile.Write(ref isHeard, true);
+            if (line.StartsWith("Window open", StringComparison.Ordinal))
+                Volatile.Write(ref isOpen, true);
             writer.WriteLine(line);
         }
 
