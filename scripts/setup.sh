@@ -47,10 +47,10 @@ build() {
     output=$(dotnet build "$root/$1" -c "$2" -v quiet 2>&1) || { echo "$output" >&2; return 1; }
 }
 
-# Runs a command on a virtual screen of its own. The server picks the display's number itself, so runs that start
-# together never share one.
+# Runs a command on a virtual screen of its own, of $screen_size when that is set. The server picks the display's number
+# itself, so runs that start together never share one.
 on_virtual_screen() (
-    exec {announcement}< <(exec Xvfb -displayfd 1 -screen 0 1280x720x24 -nolisten tcp -noreset 2>/dev/null)
+    exec {announcement}< <(exec Xvfb -displayfd 1 -screen 0 "${screen_size:-1280x720}x24" -nolisten tcp -noreset 2>/dev/null)
     screen_server=$!
     trap 'kill "$screen_server" 2>/dev/null' EXIT
     read -r -t 60 -u "$announcement" number || fail "the virtual screen (Xvfb) did not start"

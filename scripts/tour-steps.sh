@@ -4,16 +4,23 @@
 # scripts/tour sets $launcher and $pictures, and every word runs inside the subshell of `walk`.
 # shellcheck disable=SC2154,SC2030,SC2031
 
+# sample_command: sets $sample, the command that starts the sample in an area. scripts/windows plays its own build instead.
+sample_command() { sample=(dotnet "$launcher" --data "$data"); }
+
 # play [OPTION...]: starts the sample with options of `caravan`. The data folder, $data, lasts for the whole area.
 # The server holds its patch back, so that the game goes to the login by itself; with play_with_patch it does not.
 play() { play_with_patch --no-patch "$@"; }
 play_with_patch() {
     [[ -z $game ]] || quit
-    dotnet "$launcher" --data "$data" --screenshot "$scratch/shot.png" "$@" >>"$log" 2>&1 &
+    "${sample[@]}" --screenshot "$scratch/shot.png" "$@" >>"$log" 2>&1 &
     game=$!
     await '^Window open' 300
     timeout 60 xdotool search --sync --onlyvisible --class caravan windowfocus --sync
+    place_window
 }
+
+# place_window: puts the new window where the positions count from. A window that opens in the top left is there already.
+place_window() { :; }
 
 # await PATTERN [SECONDS]: waits for a log line, later than the one awaited last.
 await() {
@@ -32,7 +39,7 @@ shot() {
 # still NAME --frames N: a stop that passes too quickly to be waited for. It is the last frame of a run of its own.
 still() {
     [[ -z $game ]] || quit
-    timeout 300 dotnet "$launcher" --data "$data" --screenshot "$scratch/shot.png" "${@:2}" >>"$log" 2>&1 || miss "no still '$1'"
+    timeout 300 "${sample[@]}" --screenshot "$scratch/shot.png" "${@:2}" >>"$log" 2>&1 || miss "no still '$1'"
     lines_read=$(wc -l <"$log")
     keep_picture "$1"
 }
@@ -121,6 +128,7 @@ walk() (
     area_name=$(basename "$1" .sh)
     scratch=$(mktemp -d)
     data=$scratch/data log=$pictures/$area_name.log
+    sample_command
     game='' stops=0 lines_read=0 allowed_errors=(-e '^$')
     trap '[[ -z $game ]] || { kill "$game" && wait "$game"; } 2>/dev/null || true; rm -rf "$scratch"' EXIT
     rm -f "$pictures/${area_name%%-*}"-[0-9][0-9]-*.png

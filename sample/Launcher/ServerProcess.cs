@@ -11,11 +11,9 @@ internal sealed class ServerProcess : IDisposable
 
     private readonly Process _process;
 
-    /// <param name="lobbyFile">When given, the server plays a lobby too, and describes it there.</param>
-    public ServerProcess(string downloadFolder, string? lobbyFile)
+    /// <summary>Starts the server and waits for the line with which it says that it is ready.</summary>
+    public ServerProcess(ProcessStartInfo command)
     {
-        var command = new Tool("sample-server")
-            .Command(lobbyFile is null ? [downloadFolder] : [downloadFolder, "--lobby", lobbyFile]);
         command.RedirectStandardInput = command.RedirectStandardOutput = true;
         command.StandardOutputEncoding = Encoding.UTF8;
         _process = Process.Start(command)!;
@@ -30,12 +28,25 @@ internal sealed class ServerProcess : IDisposable
         _process.BeginOutputReadLine();
 
         var greeting = firstLine.Task.Wait(s_patience) ? firstLine.Task.GetAwaiter().GetResult() : null;
-        WebHost = Regex.Match(greeting ?? "", @"^ready web=(\d+)") is { Success: true } ready
-            ? $"127.0.0.1:{ready.Groups[1]}"
-            : throw new LaunchException("The sample's server did not start.");
+        if (greeting is not ['r', 'e', 'a', 'd', 'y', ' ', ..])
+        {
+            Dispose();
+            throw new LaunchException("The sample's server did not start.");
+        }
+        Greeting = greeting;
     }
 
-    public string WebHost { get; }
+    /// <summary>What the server said when it was ready, such as its ports.</summary>
+    public string Greeting { get; }
+
+    /// <summary>Where the server's web services listen, for a server that has them.</summary>
+    public string WebHost => Regex.Match(Greeting, @"^ready web=(\d+)") is { Success: true } ready
+        ? $"127.0.0.1:{ready.Groups[1]}"
+        : throw new LaunchException("The sample's server did not start.");
+
+    /// <param name="lobbyFile">When given, the server plays a lobby too, and describes it there.</param>
+    public static ProcessStartInfo Command(string downloadFolder, string? lobbyFile) =>
+        new Tool("sample-server").Command(lobbyFile is null ? [downloadFolder] : [downloadFolder, "--lobby", lobbyFile]);
 
     public void Dispose()
     {

@@ -28,7 +28,7 @@ public sealed class KillRun : IDisposable
         _log = log;
         var game = Path.Join(_root, "game");
         new Content().CopyTo(game);
-        _server = new ServerProcess(Path.Join(game, "downloads"), lobbyFile: null);
+        _server = new ServerProcess(ServerProcess.Command(Path.Join(game, "downloads"), lobbyFile: null));
         var settings = Path.Join(game, BuildSettings.FileName);
         foreach (var key in new[] { "testHost", "apiHost", "cdnHost" })
             JsonFile.Set(settings, key, _server.WebHost);

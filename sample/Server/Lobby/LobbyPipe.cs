@@ -11,18 +11,26 @@ internal sealed class LobbyPipe : IDisposable
     private readonly Action<string> _log;
     private readonly NamedPipeServerStream _pipe;
 
+    /// <summary>A pipe with secrets of its own.</summary>
     public LobbyPipe(Action<string> log)
+        : this(log, RandomNumberGenerator.GetHexString(12), RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 20),
+            BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(4)))
     {
-        _log = log;
+    }
+
+    /// <summary>The pipe of a lobby that another process describes, such as one on the far side of Wine.</summary>
+    public LobbyPipe(Action<string> log, string suffix, string key, uint checkWord)
+    {
+        (_log, Suffix, Key, CheckWord) = (log, suffix, key, checkWord);
         _pipe = new("ZEDAZA" + Suffix, PipeDirection.InOut, 1, PipeTransmissionMode.Byte, PipeOptions.Asynchronous);
         _ = Task.Run(ServeAsync);
     }
 
-    public string Suffix { get; } = RandomNumberGenerator.GetHexString(12);
+    public string Suffix { get; }
 
-    public string Key { get; } = RandomNumberGenerator.GetString("ABCDEFGHIJKLMNOPQRSTUVWXYZ", 20);
+    public string Key { get; }
 
-    public uint CheckWord { get; } = BitConverter.ToUInt32(RandomNumberGenerator.GetBytes(4));
+    public uint CheckWord { get; }
 
     public void Dispose()
     {

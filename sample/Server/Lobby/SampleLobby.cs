@@ -49,7 +49,8 @@ public sealed class SampleLobby : IDisposable
         ["lobbyAppId"] = 1000000001,
         ["lobbyReportSalt"] = _salt,
         ["lobbyReportAuthority"] = _certificate.ExportCertificatePem(),
-        ["lobbyReportHost"] = $"127.0.0.1:{_statistics.Port}",
+        // By name: Wine matches a certificate's names, but not its addresses, to the host that it asked for.
+        ["lobbyReportHost"] = $"localhost:{_statistics.Port}",
         ["lobbyLoginHost"] = $"127.0.0.1:{_web.Port}",
         ["lobbyPayHost"] = $"127.0.0.1:{_web.Port}",
         ["lobbyApiHost"] = $"127.0.0.1:{_web.Port}",
@@ -72,6 +73,7 @@ public sealed class SampleLobby : IDisposable
         var request = new CertificateRequest("CN=Sample lobby", key, HashAlgorithmName.SHA256);
         var names = new SubjectAlternativeNameBuilder();
         names.AddIpAddress(IPAddress.Loopback);
+        names.AddDnsName("localhost");
         request.CertificateExtensions.Add(names.Build());
         using var made = request.CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(30));
 

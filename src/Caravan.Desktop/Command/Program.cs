@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] arguments)
     {
+        WindowsConsole.Attach();
         Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         try
         {
@@ -19,6 +20,9 @@ public static class Program
         catch (Exception mistake) when (mistake is StartException or DataException)
         {
             Console.Error.WriteLine($"caravan: {mistake.Message}");
+            // A double-clicked program has no console, and would otherwise end without a word.
+            if (!WindowsConsole.IsSeen)
+                MessageBox.Show("caravan", mistake.Message, offersCancel: false);
             return 2;
         }
     }

@@ -11,13 +11,26 @@ public sealed record DeviceFacts(
     string Id, string Model, string Name, DeviceKind Kind, string System, int MemoryMegabytes, int GraphicsMegabytes)
 {
     public static DeviceFacts OfThisMachine => field ??= new DeviceFacts(
-        Hash(SystemFile("/etc/machine-id") ?? Environment.MachineName),
+        Hash(SystemFile("/etc/machine-id") ?? MachineName()),
         SystemFile("/sys/class/dmi/id/product_name") ?? $"{RuntimeInformation.OSArchitecture} computer",
-        Environment.MachineName,
+        MachineName(),
         DeviceKind.Desktop,
         RuntimeInformation.OSDescription,
         (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes >> 20),
         long.TryParse(SystemFile("/sys/class/drm/card0/device/mem_info_vram_total"), out var bytes) ? (int)(bytes >> 20) : 0);
+
+    // Windows may not tell a program its computer's name, and a start must not fail for that.
+    private static string MachineName()
+    {
+        try
+        {
+            return Environment.MachineName;
+        }
+        catch (InvalidOperationException)
+        {
+            return "";
+        }
+    }
 
     private static string Hash(string id) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes("caravan " + id)), 0, 16);

@@ -28,7 +28,7 @@ public sealed class LogViewerTests : IDisposable
             EngineLog.Write(new LogEntry(kind, $"{kind}", "trace"));
         _client.Step(2);
 
-        Assert.Equal(["Error", "trace", "Exception", "trace"], File.ReadAllLines(file));
+        Assert.Equal("Error\ntrace\nException\ntrace\n", File.ReadAllText(file));
         Assert.Equal((1, 1, 2), (panel.logDatas.Count, panel.warningDatas.Count, panel.errorDatas.Count));
 
         _client.Click(new Vector2(130, 680));

@@ -1,4 +1,5 @@
 -- The player's account at the publisher: through the PC lobby when that started the game, else through the SDK.
+local events = require("events")
 local menu = require("menu")
 
 local publisher = {}
@@ -10,6 +11,12 @@ local channel = lobby or VqSDKInterface.Instance
 local role = VqExtraGameData()
 local is_signed_in = false
 
+-- The lobby's statistics may be out of reach. That is their loss, not the player's, who goes on all the same.
+local function report(call, ...)
+    local ok, failure = pcall(call, channel, ...)
+    if not ok then print("report failed", failure) end
+end
+
 function publisher.sign_in()
     if lobby then lobby:Init() end
     channel:Login()
@@ -17,14 +24,14 @@ end
 
 function publisher.sign_out()
     if not is_signed_in then return end
-    if lobby then lobby:LoginOut() else channel:Logout() end
+    if lobby then report(lobby.LoginOut) else channel:Logout() end
 end
 
 --- Reports the role that has entered the game. The sample's roles last one visit, so each is a new one.
 function publisher.report_role(name)
     role.roleID, role.roleName, role.roleLevel, role.roleCTime = name, name, 1, Util.getS()
-    channel:CreateRole(role)
-    channel:UpdatePlayerInfo(role)
+    report(channel.CreateRole, role)
+    report(channel.UpdatePlayerInfo, role)
     if lobby then lobby:XKReplaceBadWord(name, 1) end
 end
 
@@ -37,6 +44,9 @@ menu.add(6, "充值", function()
         channel:Pay(order)
     end
 end)
+
+-- The lobby's window helper turns every key that goes down into an event.
+events.on("ANY_KEY_DOWN", function(key) print("key down", key) end)
 
 sdk_action = {}
 

@@ -19,7 +19,7 @@ internal sealed record PatchZip(string Version, string Kind, string Destination)
     /// <summary>Throws unless the saved file was signed as this version's zip of its kind, with the build's key.</summary>
     public void CheckSignature(byte[] signature)
     {
-        using var key = ECDsa.Create();
+        using var key = OperatingSystem.IsWindows() ? new WindowsVerifyingKey() : ECDsa.Create();
         try
         {
             key.ImportSubjectPublicKeyInfo(Convert.FromBase64String(BuildSettings.Current.PatchPublicKey), out _);

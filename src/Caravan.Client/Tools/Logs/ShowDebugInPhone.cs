@@ -87,7 +87,8 @@ public sealed class ShowDebugInPhone : Component
     {
         try
         {
-            File.AppendAllLines(path, mWriteTxt);
+            // A line feed after each text, on Windows too, as inside the stack traces that it writes.
+            File.AppendAllText(path, string.Concat(mWriteTxt.Select(text => text + "\n")));
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
