@@ -15,31 +15,31 @@ public sealed class FoundInputTests : IClassFixture<FoundInputTests.Seeds>
     private static readonly string[] s_fed =
         ["game-data", "script", "walk-grid", "font", "jpeg", "ogg", "patch-zip", "first-package", "word-list"];
 
-    [Fact(Skip = "open: a file nested 64 deep reads but cannot be written back, so every start throws")]
+    [Fact]
     public void Game_data_files() => AllHeldUp("game-data");
 
-    [Fact(Skip = "open: a chunk that starts with the bytecode signature is run as a binary chunk, which Lua does not verify")]
+    [Fact]
     public void Scripts() => AllHeldUp("script");
 
-    [Fact(Skip = "open: a walk grid's size is its first row's width times its number of rows, unchecked")]
+    [Fact]
     public void Walk_grids() => AllHeldUp("walk-grid");
 
-    [Fact(Skip = "open: the rasteriser reads offsets inside cmap, loca and glyf unchecked, and throws a plain Exception")]
+    [Fact]
     public void Fonts() => AllHeldUp("font");
 
-    [Fact(Skip = "open: the image library never returns from some damaged JPEG files")]
+    [Fact]
     public void Jpeg_images() => AllHeldUp("jpeg");
 
-    [Fact(Skip = "open: the Vorbis reader's constructor never returns for some damaged Ogg files")]
+    [Fact]
     public void Ogg_sounds() => AllHeldUp("ogg");
 
-    [Fact(Skip = "open: damaged zips surface raw runtime errors, and entry names are not checked before unpacking")]
+    [Fact]
     public void Patch_zips() => AllHeldUp("patch-zip");
 
-    [Fact(Skip = "open: damaged zips surface raw runtime errors")]
+    [Fact]
     public void First_package_zips() => AllHeldUp("first-package");
 
-    [Fact(Skip = "open: a word list with one long line builds its whole trie at once, without a ceiling")]
+    [Fact]
     public void Word_lists() => AllHeldUp("word-list");
 
     [Fact]

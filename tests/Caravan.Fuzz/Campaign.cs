@@ -38,7 +38,8 @@ public sealed class Campaign(Reader reader, IReadOnlyList<byte[]> seeds, string 
                     worker.Dispose();
                     worker = null;
                 }
-                tally.Add(number, outcome, detail, number < seeds.Count);
+                tally.Add(number, outcome, detail, number >= seeds.Count ? null
+                    : number >= seeds.Count - reader.SeedsToRefuse ? Outcome.Refused : Outcome.Accepted);
                 if (outcome > Outcome.Accepted)
                     Keep(number, outcome, detail, tally.Failures.Count(failure => failure.Outcome == outcome));
             }

@@ -112,8 +112,11 @@ output.WriteLine();
 output.WriteLine(table);
 foreach (var tally in tallies.Where(tally => tally.HarnessError is not null))
     output.WriteLine($"{tally.Reader.Name} stopped after {tally.Cases:N0} cases: {tally.HarnessError}");
-foreach (var tally in tallies.Where(tally => tally.RefusedSeeds.Count > 0))
-    output.WriteLine($"{tally.Reader.Name} did not take {tally.RefusedSeeds.Count} of its own seeds: {tally.RefusedSeeds[0].Detail}");
+foreach (var tally in tallies.Where(tally => tally.OddSeeds.Count > 0))
+{
+    var (number, outcome, detail) = tally.OddSeeds[0];
+    output.WriteLine($"{tally.Reader.Name} met {tally.OddSeeds.Count} of its own seeds otherwise than it should; case {number}: {outcome} {detail}");
+}
 if (skipped.Count > 0)
     output.WriteLine($"Skipped: {string.Join(", ", skipped.Order(StringComparer.Ordinal))}");
 Directory.CreateDirectory(Path.Join(seeds.Repository, "artifacts", "fuzz"));

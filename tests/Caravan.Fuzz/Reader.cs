@@ -18,6 +18,9 @@ public abstract class Reader
     /// <summary>Valid inputs, made by the project's own code or read from the sample.</summary>
     public abstract IEnumerable<byte[]> Seeds(SeedFolder seeds);
 
+    /// <summary>How many of the last seeds are inputs that the reader must refuse, kept so that their damaged forms are fed.</summary>
+    public virtual int SeedsToRefuse => 0;
+
     /// <summary>Feeds one input. Returns true when the reader took it, false when it refused it without an exception.</summary>
     /// <exception cref="Exception">An exception for which <see cref="IsRefusal"/> is true counts as a refusal.</exception>
     public abstract bool Feed(byte[] input, Sandbox sandbox);

@@ -25,9 +25,11 @@ public static class Readers
         new LobbyPipeReader(),
         new FontReader(),
         new ImageReader("png", isJpeg: false),
+        new ImageReader("png-resealed", isJpeg: false, reseal: true),
         new ImageReader("jpeg", isJpeg: true),
         new SoundReader("wav", ".wav"),
         new SoundReader("ogg", ".ogg"),
+        new SoundReader("ogg-resealed", ".ogg", reseal: true),
         new ModelReader(),
         new WordListReader(),
     ];

@@ -11,8 +11,8 @@ public sealed class Tally(Reader reader)
 
     public List<(long Case, Outcome Outcome, string Detail)> Failures { get; } = [];
 
-    /// <summary>Seeds that the reader did not take: a sign that its feed is wrong, or that the reader is.</summary>
-    public List<(long Case, Outcome Outcome, string Detail)> RefusedSeeds { get; } = [];
+    /// <summary>Seeds that the reader did not meet as it should: a sign that its feed is wrong, or that the reader is.</summary>
+    public List<(long Case, Outcome Outcome, string Detail)> OddSeeds { get; } = [];
 
     public long this[Outcome outcome] => _counts[outcome];
 
@@ -21,13 +21,14 @@ public sealed class Tally(Reader reader)
 
     public bool IsClean => Failures.Count == 0 && HarnessError is null;
 
-    public void Add(long caseNumber, Outcome outcome, string detail, bool isSeed)
+    /// <param name="seedShouldBe">For a seed, whether the reader should take it or refuse it.</param>
+    public void Add(long caseNumber, Outcome outcome, string detail, Outcome? seedShouldBe)
     {
         _counts[outcome]++;
         if (outcome > Outcome.Accepted)
             Failures.Add((caseNumber, outcome, detail));
-        else if (isSeed && outcome != Outcome.Accepted)
-            RefusedSeeds.Add((caseNumber, outcome, detail));
+        else if (seedShouldBe is { } expected && outcome != expected)
+            OddSeeds.Add((caseNumber, outcome, detail));
     }
 
     public static string Header =>

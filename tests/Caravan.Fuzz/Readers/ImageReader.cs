@@ -1,9 +1,14 @@
+using System.Buffers.Binary;
 using StbImageWriteSharp;
 
 namespace Caravan.Fuzz;
 
-/// <summary>PNG or JPEG images, decoded as textures are. The decoder is unsafe code.</summary>
-public sealed class ImageReader(string name, bool isJpeg) : Reader
+/// <summary>
+/// PNG or JPEG images, decoded as textures are. The decoder is unsafe code. Each PNG chunk carries a checksum, which refuses
+/// nearly every damaged file at once; resealed, each chunk's checksum is made to match the damage, which then reaches the
+/// decompressor and the filters.
+/// </summary>
+public sealed class ImageReader(string name, bool isJpeg, bool reseal = false) : Reader
 {
     private const int Side = 48;
 
@@ -24,8 +29,37 @@ public sealed class ImageReader(string name, bool isJpeg) : Reader
 
     public override bool Feed(byte[] input, Sandbox sandbox)
     {
-        var texture = Texture.Decode(input);
+        var texture = Texture.Decode(reseal ? Resealed(input) : input);
         return texture.Width > 0;
+    }
+
+    /// <summary>A copy whose whole chunks, from the first on while they follow one another, state their own checksums.</summary>
+    private static byte[] Resealed(byte[] file)
+    {
+        var copy = (byte[])file.Clone();
+        for (long at = 8; at + 12 <= copy.Length;)
+        {
+            var size = 12L + BinaryPrimitives.ReadUInt32BigEndian(copy.AsSpan((int)at));
+            if (at + size > copy.Length)
+                break;
+            var chunk = copy.AsSpan((int)at, (int)size);
+            BinaryPrimitives.WriteUInt32BigEndian(chunk[^4..], Checksum(chunk[4..^4]));
+            at += size;
+        }
+        return copy;
+    }
+
+    // The checksum of a PNG chunk's type and data: CRC-32 with the reversed polynomial 0xEDB88320.
+    private static uint Checksum(ReadOnlySpan<byte> bytes)
+    {
+        var sum = 0xFFFFFFFFu;
+        foreach (var value in bytes)
+        {
+            sum ^= value;
+            for (var bit = 0; bit < 8; bit++)
+                sum = (sum & 1) != 0 ? (sum >> 1) ^ 0xEDB88320 : sum >> 1;
+        }
+        return ~sum;
     }
 
     private static byte[] Shrink(Texture texture, bool isJpeg)

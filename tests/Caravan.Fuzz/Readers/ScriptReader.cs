@@ -23,7 +23,8 @@ public sealed class ScriptReader : Reader
         var plain = SeedFolder.Read(seeds.InGame("resources/luaScript", "*.lua")
             .Where(file => !file.Contains("/map/", StringComparison.Ordinal))).Where(Runs).Take(12).ToList();
 
-        // A patch may carry a chunk that some other tool compiled; mutated forms of one show how that is met.
+        // A patch may carry a chunk that some other tool compiled. Only source text is run, so the chunk must be refused, and
+        // its damaged forms must never reach Lua's loader of compiled chunks.
         var chunk = Path.Join(Directory.CreateDirectory(Path.Join(seeds.Repository, "artifacts", "fuzz", "lua")).FullName, "chunk.out");
         if (!File.Exists(chunk))
         {
@@ -39,6 +40,8 @@ public sealed class ScriptReader : Reader
         var key = Key(seeds);
         return plain.Select(bytes => RC4Crypto.RC4.EncryptEx(bytes, key)!);
     }
+
+    public override int SeedsToRefuse => 1;
 
     public override void Prepare(Sandbox sandbox)
     {
