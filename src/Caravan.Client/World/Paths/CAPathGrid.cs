@@ -23,8 +23,7 @@ public sealed partial class CAPathGrid : Component
     private int mapWith;
     private int mapHeight;
     private string? sceName;
-    private NodeItem?[,] grid = new NodeItem?[0, 0];
-    private bool _areRegionsKnown;
+    private Cells grid = Cells.None;
 
     /// <summary>The steps to a cell's neighbours. Their order decides between paths of equal cost.</summary>
     internal static (int X, int Z)[] Steps { get; } = [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
@@ -44,16 +43,17 @@ public sealed partial class CAPathGrid : Component
             return;
 
         (mapWith, mapHeight) = (file.Width, file.Depth);
-        grid = new NodeItem?[mapWith, mapHeight];
-        _areRegionsKnown = false;
-        file.ForEach<int>(NumberStyles.Integer, (x, z, value) =>
-            grid[x, z] = new NodeItem(value == 0, new Vector3(x + 0.5f, 0, z + 0.5f), x, z));
+        var cells = grid = new Cells(mapWith, mapHeight);
+        file.ForEach<int>(NumberStyles.Integer, (x, z, value) => cells.Fill(cells.IndexOf(x, z), value == 0));
+
+        // Here rather than in the first search, which would otherwise flood the map to learn them.
+        cells.FindRegions();
     }
 
     /// <summary>The cell at a position; none outside the grid, and past the end of a short row.</summary>
     [Exposed]
     public NodeItem? getItem(Vector3 position) =>
-        float.IsNaN(position.X + position.Z) ? null : At((int)position.X, (int)position.Z);
+        float.IsNaN(position.X + position.Z) ? null : grid.Node((int)position.X, (int)position.Z);
 
     /// <summary>The up to eight cells around one, empty ones included.</summary>
     [Exposed]
@@ -62,8 +62,8 @@ public sealed partial class CAPathGrid : Component
         var neighbours = new List<NodeItem?>(Steps.Length);
         foreach (var (dx, dz) in Steps)
         {
-            if (Contains(node.x + dx, node.y + dz))
-                neighbours.Add(grid[node.x + dx, node.y + dz]);
+            if (grid.Contains(node.x + dx, node.y + dz))
+                neighbours.Add(grid.Node(node.x + dx, node.y + dz));
         }
         return neighbours;
     }
@@ -94,30 +94,38 @@ public sealed partial class CAPathGrid : Component
     [Exposed]
     public void changeItemWall(NodeItem node, bool isWall)
     {
-        var cell = CellFor(node);
-        if (cell.isWallStatic && cell.isWall != isWall)
-            _areRegionsKnown = false;
-        cell.isWall = isWall;
+        var index = IndexFor(node);
+        if (grid.Has(index, CellFlags.StaticWall) && grid.Has(index, CellFlags.Wall) != isWall)
+            grid.AreRegionsKnown = false;
+        grid.Set(index, CellFlags.Wall, isWall);
     }
 
     [Exposed]
-    public void changeItemUID(NodeItem node, uint uid) => CellFor(node).uid = uid;
+    public void changeItemUID(NodeItem node, uint uid) => grid.Uids[IndexFor(node)] = uid;
 
-    internal NodeItem? At(int x, int z) => Contains(x, z) ? grid[x, z] : null;
+    internal Cells Cells => grid;
+
+    /// <summary>The index of the cell at a position, or -1 where there is none.</summary>
+    internal int IndexAt(Vector3 position) =>
+        float.IsNaN(position.X + position.Z) ? -1 : IndexAt((int)position.X, (int)position.Z);
+
+    internal int IndexAt(int x, int z) =>
+        grid.Contains(x, z) && grid.Has(grid.IndexOf(x, z), CellFlags.Present) ? grid.IndexOf(x, z) : -1;
 
     internal List<Vector3>? PathToFreeCell(Vector3 from, Vector3 to) =>
         getItem(to) is { isWall: false, isWallStatic: false } ? CAPathFindPath.getInstance().FindingPath(from, to) : null;
 
     /// <summary>False when walls of the map alone rule out a path, which a search would learn only by flooding the map.</summary>
-    internal bool MayLeadTo(NodeItem start, NodeItem end)
+    internal bool MayLeadTo(int start, int end)
     {
-        if (!_areRegionsKnown)
-            FindRegions();
+        if (!grid.AreRegionsKnown)
+            grid.FindRegions();
 
         // A search may start inside a wall, so it is the first step that decides the region.
+        var (x, z) = Math.DivRem(start, mapHeight);
         foreach (var (dx, dz) in Steps)
         {
-            if (At(start.x + dx, start.y + dz)?.Region == end.Region)
+            if (grid.Contains(x + dx, z + dz) && grid.Regions[grid.IndexOf(x + dx, z + dz)] == grid.Regions[end])
                 return true;
         }
         return false;
@@ -136,36 +144,7 @@ public sealed partial class CAPathGrid : Component
         };
     }
 
-    private bool Contains(int x, int z) => (uint)x < (uint)mapWith && (uint)z < (uint)mapHeight;
-
-    private NodeItem CellFor(NodeItem node) => At(node.x, node.y)
-        ?? throw new ArgumentOutOfRangeException(nameof(node), $"The walk grid has no cell ({node.x}, {node.y}).");
-
-    private void FindRegions()
-    {
-        foreach (var cell in grid)
-            cell?.Region = 0;
-
-        var region = 0;
-        var frontier = new Queue<NodeItem>();
-        foreach (var seed in grid)
-        {
-            region++;
-            Claim(seed);
-            while (frontier.TryDequeue(out var cell))
-            {
-                foreach (var (dx, dz) in Steps)
-                    Claim(At(cell.x + dx, cell.y + dz));
-            }
-        }
-        _areRegionsKnown = true;
-
-        void Claim(NodeItem? cell)
-        {
-            if (cell is not { Region: 0 } || (cell.isWall && cell.isWallStatic))
-                return;
-            cell.Region = region;
-            frontier.Enqueue(cell);
-        }
-    }
+    private int IndexFor(NodeItem node) => IndexAt(node.x, node.y) is >= 0 and var index
+        ? index
+        : throw new ArgumentOutOfRangeException(nameof(node), $"The walk grid has no cell ({node.x}, {node.y}).");
 }

@@ -1,5 +1,3 @@
-using NodeItem = Caravan.Client.CAPathGrid.NodeItem;
-
 namespace Caravan.Client;
 
 /// <summary>
@@ -23,7 +21,9 @@ internal sealed class OpenList
     /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>.</summary>
     private readonly List<int> _leaders = [];
 
-    private NodeItem?[] _cells = new NodeItem?[FirstCapacity];
+    /// <summary>The index of each slot's cell; a gap keeps the index of the cell that was picked.</summary>
+    private int[] _cells = new int[FirstCapacity];
+    private Cell[] _grid = [];
     private int[] _f = new int[FirstCapacity];
     private int[] _h = new int[FirstCapacity];
     private int _first;
@@ -32,14 +32,15 @@ internal sealed class OpenList
 
     public int Count { get; private set; }
 
-    public void Clear()
+    /// <summary>Empties the list for a search over these cells.</summary>
+    public void Clear(Cell[] grid)
     {
-        _cells.AsSpan(0, _end).Clear();
+        _grid = grid;
         _leaders.Clear();
         Count = _first = _end = _scanned = 0;
     }
 
-    public void Add(NodeItem cell)
+    public void Add(int cell)
     {
         if (_end == _cells.Length)
         {
@@ -52,14 +53,15 @@ internal sealed class OpenList
     }
 
     /// <summary>Takes note of a listed cell's new costs. It keeps its place.</summary>
-    public void Update(NodeItem cell)
+    public void Update(int cell)
     {
-        _f[cell.Slot] = cell.fCost;
-        RescanFrom(cell.Slot);
+        ref var listed = ref _grid[cell];
+        _f[listed.Slot] = listed.G + listed.H;
+        RescanFrom(listed.Slot);
     }
 
     /// <summary>Removes the last leader of a list that is not empty, and closes it.</summary>
-    public NodeItem Pick()
+    public int Pick()
     {
         if (_end > 2 * Count + 64)
             CloseGaps();
@@ -78,8 +80,8 @@ internal sealed class OpenList
             _scanned = slot + 1;
         }
 
-        var cell = _cells[slot]!;
-        (_h[slot], _cells[slot], cell.Slot) = (Gap, null, Closed);
+        var cell = _cells[slot];
+        (_h[slot], _grid[cell].Slot) = (Gap, Closed);
         Count--;
         RescanFrom(slot);
         return cell;
@@ -113,16 +115,18 @@ internal sealed class OpenList
     private void CloseGaps()
     {
         var kept = 0;
-        foreach (var cell in _cells.AsSpan(_first.._end))
+        for (var slot = _first; slot < _end; slot++)
         {
-            if (cell is not null)
-                Put(cell, kept++);
+            if (_h[slot] != Gap)
+                Put(_cells[slot], kept++);
         }
-        _cells.AsSpan(kept.._end).Clear();
         (_first, _end) = (0, kept);
         RescanFrom(0);
     }
 
-    private void Put(NodeItem cell, int slot) =>
-        (_cells[slot], _f[slot], _h[slot], cell.Slot) = (cell, cell.fCost, cell.hCost, slot);
+    private void Put(int cell, int slot)
+    {
+        ref var listed = ref _grid[cell];
+        (_cells[slot], _f[slot], _h[slot], listed.Slot) = (cell, listed.G + listed.H, listed.H, slot);
+    }
 }
