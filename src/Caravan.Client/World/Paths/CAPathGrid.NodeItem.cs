@@ -2,10 +2,9 @@ namespace Caravan.Client;
 
 public sealed partial class CAPathGrid
 {
-    /// <summary>
-    /// One cell. Its costs, parent, height and mark stay as the last search that came by left them. The values live in the
-    /// grid's <see cref="Cells"/>, where a search finds them side by side; a node is made when someone asks for the cell.
-    /// </summary>
+    /// <summary>One cell. Its costs, parent, height and mark stay as the last search that came by left them.</summary>
+    // The values live in the grid's cell arrays, where a search finds them side by side; a node is made when someone asks
+    // for its cell.
     [Exposed(All = true)]
     public sealed class NodeItem
     {
