@@ -334,7 +334,7 @@ CAvatarElementData = {}
 
 ---Dresses an avatar: loads a part for each slot, and merges all of them into the skinned mesh on the avatar's root, one submesh and one material a part.
 ---@class CAvatarElementUpdate: Component
----Called once, with the uid, after the next merge.
+---Called once, with the uid, after the next merge, whether it took the parts or refused them.
 ---@field callback (fun(e: any))? # write-only
 ---The record of each slot's part, in the order in which the slots were first filled.
 ---@field m_partDatas table<string, any[]>
@@ -368,7 +368,7 @@ CAvatarGuideModel = {}
 ---Removes all but the own avatar, which then takes no turn in the checks. Without one, does nothing.
 ---@field ClearAvatars fun(self: CAvatarManager)
 ---@field ClearMyself fun(self: CAvatarManager)
----Parks and unregisters the static avatars. Their effects and head plates are left as they are.
+---Parks and unregisters the static avatars. Their effects stay under them but are switched off, and their head plates are left as they are.
 ---@field ClearStaticAvatar fun(self: CAvatarManager)
 ---Starts loading in the next frame, but never before the own avatar has been asked for.
 ---@field CreateAvatar fun(self: CAvatarManager, data: CAvatarData)
@@ -509,7 +509,7 @@ CButtonVoice = {}
 ---@field WriteUShort fun(self: CByteBuffer, v: integer)
 CByteBuffer = {}
 
----The free buffers and packets, shared by the main, network and heartbeat threads. It never shrinks.
+---The free buffers and packets, shared by the main, network and heartbeat threads. It keeps a bounded number of each, and lets the rest go.
 ---@class CByteBufferPool
 ---How many buffers, and how many packets, one refill adds.
 ---@field POOL_SIZE integer # static
@@ -543,7 +543,7 @@ CCamera = {}
 ---On the clock of Util.getMs.
 ---@field endTime integer
 ---@field lblNum UILabel?
----In milliseconds.
+---In milliseconds. It keeps the last figure once the cool-down is over.
 ---@field leftTime integer
 ---@field sdrPro UISlider?
 ---0 for none, which blanks the display.
@@ -830,7 +830,7 @@ CLoopItemObject = {}
 ---The step between the items of a horizontal list.
 ---@field width integer
 ---@field Clear fun(self: CLoopScrollView, deactivate: boolean)
----Shows an entry, from 1, of a list that now has so many.
+---Starts the list again from an entry, from 1, of a list that now has so many. The item stands at CLoopScrollView.itemStartPos, where the scroll view is now: a list that has been scrolled is moved back by its caller.
 ---@field GotoIndex fun(self: CLoopScrollView, index: integer, count: integer)
 ---@field Init fun(self: CLoopScrollView, count: integer, onItemInit: (fun(index: integer, item: Transform))?, onItemRecycle: (fun(index: integer, item: Transform))?)
 ---Switches off all items, live and parked.
@@ -988,7 +988,7 @@ CMoveMotion = {}
 
 ---@class CMovePath: Component
 ---@field getInstance fun(): CMovePath
----Whether the end is a free cell, other than the start's, to which a path leads.
+---Whether the end is a free cell, other than the start's, to which a path leads. A search that fails says no.
 ---@field isCanMovePoint fun(self: CMovePath, pStratPos: Vector3, pEndPos: Vector3): boolean
 CMovePath = {}
 
@@ -1203,7 +1203,7 @@ CTweenFlipCards = {}
 ---@field Logout fun(self: CVoiceManager)
 ---@field RecordStart fun(self: CVoiceManager)
 ---@field RecordStartPlay fun(self: CVoiceManager, url: string)
----A recording that is not kept never leaves the device, and nothing is reported of it.
+---Stops the recording, which the service then uploads and recognises, as it does every stop. Nothing at all is reported or logged of a recording that is not kept.
 ---@field RecordStop fun(self: CVoiceManager, keep: boolean)
 ---@field RecordStopPlay fun(self: CVoiceManager)
 ---@field SpeechSet fun(self: CVoiceManager)
@@ -2724,7 +2724,7 @@ UnitAnimation = {}
 ---Unix time in seconds, rounded.
 ---@field getS fun(): integer
 ---@field getTransChildren fun(go: SceneObject?, includeInactive: boolean): table?
----The direct children of the active object with that name or path; none when there is no such object.
+---The direct children of the active object with that name or path; an empty table when there is none.
 ---@field getTransChildren fun(name: string): table
 Util = {}
 

@@ -44,8 +44,10 @@ public sealed class VoiceSdkTests : IDisposable
         Assert.InRange(heard.AudibleSeconds, 1.45, 1.55);
         Assert.InRange(new Recording(heard.Levels[(SoundMixer.SampleRate / 5)..SoundMixer.SampleRate]).Pitch, 430, 450);
         Await("RecordPlaySucc");
+
+        // The service takes every stop, the one that was not kept too; the scripts hear of the kept one alone.
         lock (_served)
-            Assert.Single(_served, "web POST /voice/recordings 200");
+            Assert.Equal(2, _served.Count(line => line == "web POST /voice/recordings 200"));
     }
 
     [Fact]

@@ -88,6 +88,20 @@ public class PackingTests : PackerFixture
         Assert.False(Directory.Exists(Folder["game/streaming"]));
     }
 
+    // The image decoder once waited for ever on a marker that runs past the end of the file.
+    [Fact]
+    public async Task A_damaged_picture_is_named_at_once_and_nothing_is_written()
+    {
+        Source("assets/good.json");
+        Folder.Write("source/assets/cut.jpg", Convert.FromHexString("FFD8FFE00010"));
+
+        var (code, errors) = await Task.Run(() => TryPack()).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(1, code);
+        Assert.Contains("assets/cut.jpg: The image's header is damaged.", errors);
+        Assert.False(Directory.Exists(Folder["game/streaming"]));
+    }
+
     [Theory]
     [InlineData("--patch", "2")]
     [InlineData("--patch", "../2", "--out", "patches")]
@@ -137,9 +151,18 @@ public class PackingTests : PackerFixture
             Assert.Equal(["ui/", "ui/shop.lua"], scripts.Keys);
             Assert.Equal(text, Encoding.UTF8.GetString(RC4Crypto.RC4.DecryptEx(scripts["ui/shop.lua"], "secret")!));
         }
-        Assert.All([Folder["patches/9/assets.zip"], Folder["patches/9/lua.zip"]], zip => Assert.True(key.VerifyData(
-            File.ReadAllBytes(zip), File.ReadAllBytes(zip + ".sig"),
-            HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence)));
+        // Each signature covers the version and the name that the zip is installed by, then the zip.
+        foreach (var (name, other) in new[] { ("assets.zip", "lua.zip"), ("lua.zip", "assets.zip") })
+        {
+            var zip = File.ReadAllBytes(Folder[$"patches/9/{name}"]);
+            var signature = File.ReadAllBytes(Folder[$"patches/9/{name}.sig"]);
+            Assert.Equal((true, false, false, false), (IsSigned($"9/{name}\n", zip, signature),
+                IsSigned($"10/{name}\n", zip, signature), IsSigned($"9/{other}\n", zip, signature), IsSigned("", zip, signature)));
+        }
+        Assert.False(File.Exists(Folder["patches/10/lua.zip.sig"]));
+
+        bool IsSigned(string heading, byte[] zip, byte[] signature) => key.VerifyData(
+            (byte[])[.. Encoding.UTF8.GetBytes(heading), .. zip], signature, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence);
     }
 
     [Fact]

@@ -17,6 +17,13 @@ public sealed class PlainPathFinder
 
     public void SetWall(int x, int z, bool isWall) => _nodes[x, z].IsWall = isWall;
 
+    /// <summary>What the searches so far have left in a cell: its costs and the cell of its parent.</summary>
+    public (int G, int H, (int X, int Z)? Parent) Costs(int x, int z)
+    {
+        var node = _nodes[x, z];
+        return (node.G, node.H, node.Parent is { } parent ? (parent.X, parent.Z) : null);
+    }
+
     /// <summary>The cells from the first step to the end, or null.</summary>
     public List<(int X, int Z)>? Find((int X, int Z) from, (int X, int Z) to)
     {

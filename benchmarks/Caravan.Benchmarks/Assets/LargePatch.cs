@@ -58,6 +58,6 @@ internal sealed class LargePatch : IBenchmark
             }
         }
         file.Position = 0;
-        File.WriteAllBytes(path + ".sig", key.SignData(file, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence));
+        File.WriteAllBytes(path + ".sig", PatchSignature.Sign(key, "1", Path.GetFileName(path), file));
     }
 }

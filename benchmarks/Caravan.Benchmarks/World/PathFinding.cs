@@ -6,7 +6,7 @@ namespace Caravan.Benchmarks;
 /// <summary>
 /// The path finder against a binary-heap A* on the same graph, on four kinds of 512 x 512 map: rooms with one door in each
 /// wall, a maze of one-cell corridors, and open fields with 10% and 30% of their cells walls. Then the first search after a
-/// map is loaded, to a target that walls shut in, which a search answers at once only if it knows the map's regions.
+/// map is loaded, across the rooms, which pays for whatever the load left to be done.
 /// </summary>
 internal sealed class PathFinding : IBenchmark
 {
@@ -15,8 +15,6 @@ internal sealed class PathFinding : IBenchmark
     // Odd cells, so that every end lies in a corridor of the maze.
     private static readonly ((int, int) From, (int, int) To)[] s_trips =
         [((5, 5), (501, 505)), ((505, 7), (9, 491)), ((7, 251), (503, 271)), ((271, 501), (241, 5))];
-
-    private static readonly (int X, int Z) s_walledIn = (400, 400);
 
     public IEnumerable<Figure> Run()
     {
@@ -77,9 +75,9 @@ internal sealed class PathFinding : IBenchmark
         CAPathGrid.getInstance().InitGrid();
         client.Step();
         var start = Stopwatch.GetTimestamp();
-        var path = CAPathFindPath.getInstance().FindingPath(s_trips[0].From.Centre(), s_walledIn.Centre());
+        var path = CAPathFindPath.getInstance().FindingPath(s_trips[0].From.Centre(), s_trips[0].To.Centre());
         var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return path is null ? seconds : throw new InvalidOperationException("A path led into the walled-in cell.");
+        return path is not null ? seconds : throw new InvalidOperationException("The first search found no path.");
     }
 
     private static bool[,] Rooms()
@@ -97,9 +95,6 @@ internal sealed class PathFinding : IBenchmark
                 }
             }
         }
-
-        for (var i = 0; i < 9; i++)
-            walls[s_walledIn.X + i % 3 - 1, s_walledIn.Z + i / 3 - 1] = i != 4;
         return walls;
     }
 

@@ -21,6 +21,7 @@ public static class GameClient
     public static void Start(string scene = FirstScene)
     {
         BuildSettings.Current = BuildSettings.Read(Platform.GameFolder);
+        HttpCall.LargestAnswer = BuildSettings.Current.LargestDownload;
         RegisterComponents();
         Toolkit.Connect(new WidgetHost());
         Scenes.LoadNow(scene);

@@ -24,7 +24,12 @@ internal sealed unsafe class WindowHost : HeadlessHost
         _input = new WindowInput(_window);
         _speaker = Speaker.Open();
         _screenshotFile = screenshotFile;
-        Console.WriteLine($"Window open, {(_speaker is null ? "without a sound device" : "with sound")}.");
+        Console.WriteLine($"Window open, {_speaker switch
+        {
+            null => "without sound",
+            { IsSilent: true } => "without a sound device: sound is mixed and not heard",
+            _ => "with sound",
+        }}.");
     }
 
     public override string Clipboard

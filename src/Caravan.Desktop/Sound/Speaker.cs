@@ -14,12 +14,32 @@ internal sealed unsafe class Speaker : IDisposable
 
     private Speaker(SDL_AudioStream* stream) => _stream = stream;
 
-    /// <summary>Null when the machine has no sound device. Sounds then keep their timing and are not heard.</summary>
+    /// <summary>
+    /// Whether it plays on SDL's silent driver, which takes the sound at the pace of a device but plays it nowhere.
+    /// </summary>
+    public bool IsSilent { get; private init; }
+
+    /// <summary>
+    /// The default device; with none, the silent driver, so that the mixer is still drawn on in real time. Null only when SDL
+    /// cannot even open that.
+    /// </summary>
     public static Speaker? Open()
     {
         // With no card to find, ALSA fills the console with complaints. A sound server may still be there.
         if (OperatingSystem.IsLinux() && !Directory.Exists("/dev/snd"))
             SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "pipewire,pulseaudio");
+        SDL_AudioStream* stream = OpenStream();
+        if (stream != null)
+            return new Speaker(stream);
+        // Over any driver that the environment names, since that one has just failed as well.
+        if (!SDL_SetHintWithPriority(SDL_HINT_AUDIO_DRIVER, "dummy", SDL_HintPriority.SDL_HINT_OVERRIDE)
+            || (stream = OpenStream()) == null)
+            return null;
+        return new Speaker(stream) { IsSilent = true };
+    }
+
+    private static SDL_AudioStream* OpenStream()
+    {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return null;
 
@@ -31,7 +51,7 @@ internal sealed unsafe class Speaker : IDisposable
             return null;
         }
         SDL_ResumeAudioStreamDevice(stream);
-        return new Speaker(stream);
+        return stream;
     }
 
     public void Dispose()

@@ -49,7 +49,7 @@ internal sealed class DesktopVoiceSdk(Func<IMicrophone?> openMicrophone, Func<Am
 
     public void StartRecording(string file)
     {
-        CancelRecording();
+        CloseMicrophone();
         (_file, _microphone) = (file, openMicrophone());
     }
 
@@ -80,7 +80,7 @@ internal sealed class DesktopVoiceSdk(Func<IMicrophone?> openMicrophone, Func<Am
         });
     }
 
-    public void CancelRecording()
+    private void CloseMicrophone()
     {
         _microphone?.Dispose();
         _microphone = null;
@@ -97,7 +97,7 @@ internal sealed class DesktopVoiceSdk(Func<IMicrophone?> openMicrophone, Func<Am
 
     public void StopPlaying() => _player?.DestroyNow();
 
-    public void Dispose() => CancelRecording();
+    public void Dispose() => CloseMicrophone();
 
     private static bool IsWebLink(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var link) && link.Scheme is "http" or "https";
@@ -123,7 +123,7 @@ internal sealed class DesktopVoiceSdk(Func<IMicrophone?> openMicrophone, Func<Am
     private VoiceAnswer Save(out byte[] recording)
     {
         var samples = _microphone?.Take();
-        CancelRecording();
+        CloseMicrophone();
         recording = [];
         if (samples is null || _codec is null)
             return new VoiceAnswer(NoMicrophone, "nothing was recorded: there is no microphone, or no codec");

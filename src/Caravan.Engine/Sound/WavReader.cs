@@ -28,6 +28,8 @@ internal static class WavReader
             throw new InvalidDataException($"WAV coding {coding} with {bits} bits cannot be played. Save it as 16-bit PCM.");
 
         int size = bits / 8;
+        if (data.Length / size / Math.Max(channels, 1) > SoundClip.MaxSamples)
+            throw SoundClip.TooLong();
         var samples = new short[data.Length / size];
         for (int i = 0; i < samples.Length; i++)
             samples[i] = ReadSample(data.Slice(i * size, size), coding);

@@ -1,4 +1,5 @@
-using static StbTrueTypeSharp.StbTrueType;
+using System.Runtime.InteropServices;
+using SkiaSharp;
 
 namespace Caravan.Engine;
 
@@ -6,7 +7,7 @@ namespace Caravan.Engine;
 /// A TrueType or OpenType font, whose glyphs are drawn into the <see cref="GlyphAtlas"/> at the size asked for. A size is the
 /// height of the em square, which a Chinese character fills. Characters that it lacks come from <see cref="Default"/>.
 /// </summary>
-public sealed unsafe class Font : Asset
+public sealed class Font : Asset
 {
     /// <summary>The height of a line, in sizes. It is the same for every font, so that a layout holds on every machine.</summary>
     public const float LineHeight = 1.25f;
@@ -20,28 +21,34 @@ public sealed unsafe class Font : Asset
     /// <summary>Glyphs are not drawn larger than this, in pixels.</summary>
     public const int LargestSize = 256;
 
+    private const float Snap = 1 / 32f;
+
     private static readonly Lazy<Font?> s_default = new(FindDefault);
     private static int s_count;
 
     private readonly int _number = Interlocked.Increment(ref s_count);
     private readonly Dictionary<int, (Font Owner, int Shape, float Advance)> _characters = [];
-    private readonly stbtt_fontinfo _info = new();
-
-    // Pinned, because the rasteriser keeps a pointer into it.
-    private readonly byte[] _file;
+    private readonly Dictionary<int, SKFont> _sizes = [];
+    private readonly SKPaint _paint = new() { IsAntialias = true };
+    private SKBitmap? _scratch;
+    private SKCanvas? _canvas;
+    private readonly FontFile _file;
+    private readonly SKTypeface _typeface;
 
     /// <summary>Reads a font file; of a collection, the first font.</summary>
     /// <exception cref="InvalidDataException">The bytes are no font, or are cut short.</exception>
     public Font(ReadOnlySpan<byte> file)
+        : this(file.ToArray())
     {
-        int start = FontFile.FindFirstFont(file);
-        _file = GC.AllocateUninitializedArray<byte>(file.Length, pinned: true);
-        file.CopyTo(_file);
-        fixed (byte* data = _file)
-        {
-            if (stbtt_InitFont(_info, data, start) == 0)
-                throw new InvalidDataException("The font has no outlines that can be read.");
-        }
+    }
+
+    // The rasteriser reads the file where it lies, for as long as the font lives; the array is never changed after.
+    private Font(byte[] file)
+    {
+        _file = FontFile.Read(file);
+        var pin = GCHandle.Alloc(file, GCHandleType.Pinned);
+        using var data = SKData.Create(pin.AddrOfPinnedObject(), file.Length, (_, _) => pin.Free());
+        _typeface = SKTypeface.FromData(data, 0) ?? throw new InvalidDataException("The font has no outlines that can be read.");
     }
 
     /// <summary>The system's best font for Chinese, else one for Latin text, else null.</summary>
@@ -94,30 +101,70 @@ public sealed unsafe class Font : Asset
         if (_characters.TryGetValue(codePoint, out var character))
             return character;
 
-        int shape = stbtt_FindGlyphIndex(_info, codePoint);
+        ushort shape = Outlines(LargestSize).GetGlyph(codePoint);
         if (shape == 0 && Default is { } fallback && fallback != this)
             return _characters[codePoint] = fallback.Find(codePoint);
 
-        int advance, bearing;
-        stbtt_GetGlyphHMetrics(_info, shape, &advance, &bearing);
-        return _characters[codePoint] = (this, shape, advance * stbtt_ScaleForMappingEmToPixels(_info, 1));
+        // A damaged font can state any advance; one beyond a few ems would push the rest of a line out of sight.
+        return _characters[codePoint] = (this, shape, Math.Min(_file.Advance(shape), 16));
     }
 
     private byte[] Rasterise(int shape, int size, int margin, out Glyph glyph)
     {
-        float scale = stbtt_ScaleForMappingEmToPixels(_info, size);
-        int left, top, right, bottom;
-        stbtt_GetGlyphBitmapBox(_info, shape, scale, scale, &left, &top, &right, &bottom);
-        int width = right - left + 2 * margin, height = bottom - top + 2 * margin;
         glyph = default;
-        if (right <= left || bottom <= top || Math.Max(width, height) > GlyphAtlas.LargestPicture)
+        var font = Outlines(size);
+        var glyphs = (ReadOnlySpan<ushort>)[(ushort)shape];
+        Span<float> advance = stackalloc float[1];
+        Span<SKRect> boxes = stackalloc SKRect[1];
+        font.GetGlyphWidths(glyphs, advance, boxes, null);
+        var box = boxes[0];
+        // The box of a damaged outline can be of any size, so it is judged before it becomes a number of pixels.
+        if (box.IsEmpty || !(box.Width + 2 * margin + 2 <= GlyphAtlas.LargestPicture)
+            || !(box.Height + 2 * margin + 2 <= GlyphAtlas.LargestPicture) || !(Math.Abs(box.Left) + Math.Abs(box.Top) < 1e6f))
             return [];
 
+        // Outlines come in 64ths of a pixel, and an edge a 64th past a pixel's border is taken as on it.
+        int left = (int)MathF.Floor(box.Left + Snap), top = (int)MathF.Floor(box.Top + Snap);
+        int right = (int)MathF.Ceiling(box.Right - Snap), bottom = (int)MathF.Ceiling(box.Bottom - Snap);
+        int width = right - left + 2 * margin, height = bottom - top + 2 * margin;
+        if (right <= left || bottom <= top)
+            return [];
+        using var picture = SKTextBlob.Create(MemoryMarshal.AsBytes(glyphs), SKTextEncoding.GlyphId, font, default);
+        if (picture is null)
+            return [];
+
+        // One canvas for every glyph, since making one costs more than drawing a character of the usual sizes.
+        _scratch ??= new SKBitmap(new SKImageInfo(
+            GlyphAtlas.LargestPicture, GlyphAtlas.LargestPicture, SKColorType.Alpha8, SKAlphaType.Premul));
+        _canvas ??= new SKCanvas(_scratch);
+        _canvas.Save();
+        _canvas.ClipRect(SKRect.Create(width, height));
+        _canvas.Clear(SKColors.Transparent);
+        _canvas.DrawText(picture, margin - left, margin - top, _paint);
+        _canvas.Restore();
+
         var coverage = new byte[width * height];
-        fixed (byte* first = &coverage[margin * width + margin])
-            stbtt_MakeGlyphBitmap(_info, first, right - left, bottom - top, width, scale, scale, shape);
+        var drawn = _scratch.GetPixelSpan();
+        for (int row = 0; row < height; row++)
+            drawn.Slice(row * _scratch.RowBytes, width).CopyTo(coverage.AsSpan(row * width));
         glyph = new Glyph(left - margin, margin - top, width, height, default);
         return coverage;
+    }
+
+    // Unhinted outlines at the exact size, which keeps the shapes as the font draws them and runs none of its programs.
+    private SKFont Outlines(int size)
+    {
+        if (!_sizes.TryGetValue(size, out var font))
+        {
+            _sizes[size] = font = new SKFont(_typeface, size)
+            {
+                Hinting = SKFontHinting.None,
+                Subpixel = true,
+                LinearMetrics = true,
+                Edging = SKFontEdging.Antialias,
+            };
+        }
+        return font;
     }
 
     private static byte[] Thicken(byte[] coverage, Glyph glyph, int spread)
@@ -143,7 +190,7 @@ public sealed unsafe class Font : Asset
     private static Font? FindDefault()
     {
         var font = SystemFontFiles.Candidates().Select(TryRead).FirstOrDefault(font => font != null);
-        if (font == null || stbtt_FindGlyphIndex(font._info, '中') == 0)
+        if (font == null || font.Outlines(LargestSize).GetGlyph('中') == 0)
         {
             EngineLog.Warning(
                 "No font with Chinese characters was found, so Chinese text cannot be shown. Install one, such as the package "

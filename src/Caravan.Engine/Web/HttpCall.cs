@@ -30,8 +30,23 @@ public sealed class HttpCall(string url) : IPending
     /// <summary>The longest that the server may stay silent, before or within its answer.</summary>
     public TimeSpan StallTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// The least bytes a second that a body must bring, judged over each stretch of <see cref="StallTimeout"/>: a server that
+    /// sends a byte now and then is as good as silent.
+    /// </summary>
+    public int SlowestRate { get; init; } = 1024;
+
     /// <summary>The limit on the whole call. None by default, so that a large download may take its time.</summary>
     public TimeSpan? Timeout { get; init; }
+
+    /// <summary>
+    /// The most bytes that the body may have, whether it is kept or saved. A longer announcement fails the call at once, and
+    /// a body that grows past it fails as the bytes arrive.
+    /// </summary>
+    public long MaxLength { get; init; } = LargestAnswer;
+
+    /// <summary>The ceiling of the calls that name none. The client sets it from its settings.</summary>
+    public static long LargestAnswer { get; set; } = 64L << 20;
 
     /// <summary>When off, a redirect is the answer: see <see cref="RedirectTarget"/>.</summary>
     public bool FollowRedirects { get; init; } = true;

@@ -57,6 +57,6 @@ internal sealed class Patch(string folder, int version, ECDsa? key)
         if (key is null)
             File.Delete(path + ".sig");
         else
-            AtomicFile.Write(path + ".sig", key.SignData(zip, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence));
+            AtomicFile.Write(path + ".sig", PatchSignature.Sign(key, $"{version}", name, new MemoryStream(zip)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -82,6 +83,28 @@ public class PatchTests : UpdateTest
     }
 
     [Theory]
+    [InlineData(Audit, "endless")]
+    [InlineData(Audit, "trickle")]
+    [InlineData(Versions, "endless")]
+    [InlineData(Versions, "trickle")]
+    public void A_service_answer_that_never_ends_or_barely_moves_soon_lets_the_game_start_as_it_is(string path, string fault)
+    {
+        Server.On(path, fault == "endless" ? WebReply.Endless : WebReply.Trickle);
+        using var client = Game.Launch();
+        UpdateStep.Patience = TimeSpan.FromSeconds(3);
+        var (watch, idle, peak) = (Stopwatch.StartNew(), GC.GetTotalMemory(forceFullCollection: true), 0L);
+        client.Host.Presenting = () => peak = Math.Max(peak, GC.GetTotalMemory(false));
+        client.WaitForMain();
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 60);
+        Assert.InRange(peak - idle, long.MinValue, 300L << 20);
+        Assert.Equal((Unpatched, "0"), (Installed(), Stored("miniVersion")));
+        Assert.Equal(path == Versions, client.Log.Contains(fault == "endless"
+            ? "ReHttpHotfixCheck: The answer is longer than the 1048576 bytes that it may have."
+            : "ReHttpHotfixCheck: The request timed out."));
+    }
+
+    [Theory]
     [InlineData("1|3 KB|105|2|", "")]
     [InlineData("1|3 KB|105|2||0|", "")]
     [InlineData("0|3 KB|105|2||0", "")]
@@ -92,8 +115,12 @@ public class PatchTests : UpdateTest
     [InlineData("1|3 KB|105|3|file:///bin/sh|1", "Have big version")]
     [InlineData("1|3 KB|105,../../escaped|2||0", "refused")]
     [InlineData("1|3 KB||2||0", "refused")]
+    [InlineData("1|3 KB|20000 versions|2||0", "it lists 20000 versions, more than the 100 that one patch may have")]
+    [InlineData("1|3 KB|101 versions|2||0", "it lists 101 versions, more than the 100")]
     public void An_answer_that_is_of_no_use_lets_the_game_start_as_it_is(string answer, string error)
     {
+        if (answer.Split('|')[2].Split(' ') is [var count, "versions"])
+            answer = answer.Replace($"{count} versions", string.Join(',', Enumerable.Range(1, int.Parse(count))));
         Server.On(Versions, answer);
         using var client = Game.Start();
         Assert.Equal((Unpatched, "0"), (Installed(), Stored("miniVersion")));
@@ -132,6 +159,9 @@ public class PatchTests : UpdateTest
     [InlineData("short without length", "central directory")]
     [InlineData("no zip", "central directory")]
     [InlineData("damaged", "CRC")]
+    [InlineData("a name of 300 characters", "cannot be the name of a file")]
+    [InlineData("a NUL in a name", "cannot be the name of a file")]
+    [InlineData("a bomb", "holds more than the 1024 bytes that it declares")]
     public void A_bad_download_changes_nothing_and_is_fetched_again_on_request(string fault, string logged)
     {
         var zip = _zips[LastZip];
@@ -147,6 +177,9 @@ public class PatchTests : UpdateTest
                 "stall" => WebReply.Stall(zip),
                 "short without length" => WebReply.WithoutLength(zip[..^30]),
                 "no zip" => "<html>Sign in to use this network</html>",
+                "a name of 300 characters" => Zip("deep/c.lua=106", new string('n', 296) + ".lua=x"),
+                "a NUL in a name" => Zip("deep/c.lua=106", "deep/c\0.lua=x"),
+                "a bomb" => HostileZip.Bomb(1024, zeros: 256 << 10), // small enough for the download's ceiling
                 _ => DamagedZip(),
             };
         });
@@ -165,6 +198,98 @@ public class PatchTests : UpdateTest
         Assert.Single(Server.RequestsTo(Downloads + "105/assets.zip"));
     }
 
+    [Theory]
+    [InlineData("105/assets.zip", "endless", "longer than the 4096 bytes that it may have")]
+    [InlineData("105/assets.zip", "trickle", "less than 1024 bytes a second for 3 seconds")]
+    [InlineData("106/lua.zip", "longer than announced", "bytes that it may have")]
+    [InlineData("106/lua.zip.sig", "endless", "longer than the 4096 bytes that it may have")]
+    [InlineData("106/lua.zip.sig", "trickle", "less than 1024 bytes a second for 3 seconds")]
+    public void A_download_that_never_ends_or_barely_moves_ends_soon_in_an_alert_that_offers_another_try(
+        string file, string fault, string logged)
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        Game.Setting("patchPublicKey", Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
+        foreach (var (path, zip) in _zips)
+            Server.On(path + ".sig", Sign(key, path, zip));
+        var isSignature = file.EndsWith(".sig", StringComparison.Ordinal);
+        var whole = isSignature ? Sign(key, LastZip, _zips[LastZip]) : _zips[Downloads + file];
+        Server.On(Downloads + file, fault switch
+        {
+            "endless" => WebReply.Endless,
+            "trickle" => WebReply.Trickle,
+            _ => Zip("deep/c.lua=" + new string('x', 5000)),
+        }, whole);
+
+        // The version service announced 3 KB.
+        using var client = Game.Launch();
+        if (fault == "trickle")
+            UpdateStep.Patience = TimeSpan.FromSeconds(3);
+        var (watch, idle, peak) = (Stopwatch.StartNew(), GC.GetTotalMemory(forceFullCollection: true), 0L);
+        client.Host.Presenting = () => peak = Math.Max(peak, GC.GetTotalMemory(false));
+        client.AnswerAlert();
+        Assert.StartsWith("资源下载失败\n请检查网络", client.WaitForAlert());
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 60);
+        Assert.InRange(peak - idle, long.MinValue, 300L << 20);
+        Assert.Contains(logged, client.Log);
+        Assert.EndsWith(Unpatched, Installed());
+
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+    }
+
+    [Theory]
+    [InlineData("3 KB", null, true)]
+    [InlineData("1,5 kb", null, true)]
+    [InlineData("1 B", null, false)]
+    [InlineData("999999999 TB", null, true)]
+    [InlineData("a few", null, true)]
+    [InlineData("a few", 200, false)]
+    [InlineData("a few", 1000, true)]
+    public void Zips_may_have_the_bytes_that_the_size_text_announced_or_else_the_setting(string size, int? setting, bool isTaken)
+    {
+        if (setting is { } largest)
+            Game.Setting("largestDownload", largest);
+        Server.On(Versions, request => request.Query["lastsvn"] == "106" ? "1|0 B||0||0" : $"1|{size}|105,106|2||0");
+        using var client = Accept();
+        if (isTaken)
+        {
+            client.WaitForMain();
+            Assert.Equal(Patched, Installed());
+        }
+        else
+        {
+            Assert.StartsWith("资源下载失败", client.WaitForAlert());
+            Assert.Contains("bytes that it may have", client.Log);
+        }
+    }
+
+    [Theory]
+    [InlineData("full")]
+    [InlineData("in the way")]
+    public void A_disk_that_cannot_take_the_download_is_blamed_and_not_the_network(string fault)
+    {
+        // Only Linux has a device that is always full; the other row runs everywhere.
+        if (fault == "full" && !File.Exists("/dev/full"))
+            return;
+        using var client = Game.Launch();
+        client.WaitForAlert();
+        var savePath = GlobalPath.AssetRoot + "105_assets.zip";
+        if (fault == "full")
+            File.CreateSymbolicLink(savePath, "/dev/full");
+        else
+            Directory.CreateDirectory(savePath);
+        client.AnswerAlert();
+
+        Assert.Equal("资源下载失败\n请检查存储空间后重试", client.WaitForAlert());
+        Assert.Contains("The download cannot be written to the disk", client.Log);
+        if (fault == "in the way")
+            Directory.Delete(savePath);
+        client.AnswerAlert();
+        client.WaitForMain();
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
+    }
+
     [Fact]
     public void Zips_without_a_length_without_entries_or_with_escaping_ones_complete()
     {
@@ -180,32 +305,63 @@ public class PatchTests : UpdateTest
     [InlineData("missing")]
     [InlineData("of another key")]
     [InlineData("of another zip")]
+    [InlineData("of the zip alone")]
     [InlineData("noise")]
-    public void A_build_with_a_key_takes_only_what_is_signed_for_it(string signature)
+    [InlineData("an older version's zip")]
+    [InlineData("the other zip of the version")]
+    public void A_build_with_a_key_takes_only_what_is_signed_for_it_as_that_version_and_file(string signature)
     {
         using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         using var stranger = ECDsa.Create(ECCurve.NamedCurves.nistP256);
         Game.Setting("patchPublicKey", Convert.ToBase64String(key.ExportSubjectPublicKeyInfo()));
-        foreach (var (path, zip) in _zips)
-            Server.On(path + ".sig", Sign(key, zip));
-        Server.On(LastZip + ".sig", signature switch
+        foreach (var (path, bytes) in _zips)
+            Server.On(path + ".sig", Sign(key, path, bytes));
+        var (older, other) = (Downloads + "105/lua.zip", Downloads + "106/assets.zip");
+        var (zip, signed) = signature switch
         {
-            "missing" => WebReply.Error(404),
-            "of another key" => Sign(stranger, _zips[LastZip]),
-            "of another zip" => Sign(key, Zip()),
-            _ => "noise",
-        }, Sign(key, _zips[LastZip]));
+            "an older version's zip" => (_zips[older], Sign(key, older, _zips[older])),
+            "the other zip of the version" => (_zips[other], Sign(key, other, _zips[other])),
+            "missing" => (_zips[LastZip], WebReply.Error(404)),
+            "of another key" => (_zips[LastZip], Sign(stranger, LastZip, _zips[LastZip])),
+            "of another zip" => (_zips[LastZip], Sign(key, LastZip, Zip())),
+            "of the zip alone" => (_zips[LastZip], key.SignData(_zips[LastZip], HashAlgorithmName.SHA256,
+                DSASignatureFormat.Rfc3279DerSequence)),
+            _ => (_zips[LastZip], "noise"),
+        };
+        Server.On(LastZip, zip, _zips[LastZip]).On(LastZip + ".sig", signed, Sign(key, LastZip, _zips[LastZip]));
 
         using var client = Accept();
         Assert.StartsWith("资源下载失败", client.WaitForAlert());
         Assert.EndsWith(Unpatched, Installed());
         client.AnswerAlert();
         client.WaitForMain();
-        Assert.Equal(Patched, Installed());
-
-        static WebReply Sign(ECDsa key, byte[] zip) =>
-            key.SignData(zip, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence);
+        Assert.Equal((Patched, "106"), (Installed(), Stored("miniVersion")));
     }
+
+    [Theory]
+    [InlineData("", "Patches are taken unsigned, over plain HTTP: settings.json has no \"patchPublicKey\".")]
+    [InlineData("key", null)]
+    public void A_build_without_a_key_says_at_every_start_that_it_takes_patches_unsigned(string key, string? warning)
+    {
+        using var signer = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        if (key != "")
+            Game.Setting("patchPublicKey", Convert.ToBase64String(signer.ExportSubjectPublicKeyInfo()));
+        Server.On(Versions, "1|0 B||0||0");
+        using var client = Game.Launch();
+        foreach (var start in new[] { "first", "next" })
+        {
+            if (start == "next")
+                client.Relaunch();
+            client.WaitForMain();
+            var warnings = client.Host.Log.Where(entry => entry.Kind == LogKind.Warning && entry.Message.Contains("unsigned"));
+            Assert.Equal(warning is null ? [] : [warning], warnings.Select(entry => entry.Message));
+        }
+    }
+
+    /// <summary>Signs as the packer does: the version and the file's name on the service, a line feed, then the zip.</summary>
+    private static WebReply Sign(ECDsa key, string path, byte[] zip) => key.SignData(
+        [.. Encoding.UTF8.GetBytes(path[Downloads.Length..] + "\n"), .. zip], HashAlgorithmName.SHA256,
+        DSASignatureFormat.Rfc3279DerSequence);
 
     [Fact]
     public void A_file_that_cannot_be_written_keeps_the_old_version_and_offers_another_try()

@@ -54,10 +54,18 @@ public abstract class UpdateTest : IDisposable
     protected static string Installed() => string.Join(' ', WritableFiles()
         .Where(file => file.Key != "data_game.txt").Select(file => $"{file.Key}={Encoding.Latin1.GetString(file.Value)}"));
 
-    protected static SortedDictionary<string, byte[]> WritableFiles() => new(
-        Directory.GetFiles(GlobalPath.AssetRoot, "*", SearchOption.AllDirectories)
-            .ToDictionary(file => Path.GetRelativePath(GlobalPath.AssetRoot, file).Replace('\\', '/'), ReadShared),
-        StringComparer.Ordinal);
+    protected static SortedDictionary<string, byte[]> WritableFiles()
+    {
+        var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(GlobalPath.AssetRoot, "*", SearchOption.AllDirectories))
+        {
+            // The unpacker writes on a worker thread: a temporary file can be renamed between the listing and the read.
+            if (ReadShared(file) is { } bytes)
+                files[Path.GetRelativePath(GlobalPath.AssetRoot, file).Replace('\\', '/')] = bytes;
+        }
+
+        return files;
+    }
 
     /// <summary>A value of the game data as it is on the disk.</summary>
     protected static string? Stored(string key) =>
@@ -66,11 +74,18 @@ public abstract class UpdateTest : IDisposable
     protected static void AssertNothingEscaped(TestClient client) =>
         Assert.Empty(Directory.GetFiles(client.Folder.Root, "*escaped*", SearchOption.AllDirectories));
 
-    private static byte[] ReadShared(string path)
+    private static byte[]? ReadShared(string path)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var bytes = new MemoryStream();
-        file.CopyTo(bytes);
-        return bytes.ToArray();
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            var bytes = new MemoryStream();
+            file.CopyTo(bytes);
+            return bytes.ToArray();
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
     }
 }

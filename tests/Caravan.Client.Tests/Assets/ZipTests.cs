@@ -7,7 +7,47 @@ public sealed class ZipTests : IDisposable
 {
     private readonly TempFolder _folder = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose()
+    {
+        BuildSettings.Current = new();
+        _folder.Dispose();
+    }
+
+    [Theory]
+    [InlineData("declares 4 GiB", "would unpack to 4096 MB, more than the 1 MB")]
+    [InlineData("declares 2 MB, as it holds", "would unpack to 2 MB, more than the 1 MB")]
+    [InlineData("declares 1 KB and holds 64 MB", "holds more than the 1024 bytes that it declares")]
+    [InlineData("declares 1 KB in its directory only and holds 64 MB", "holds more than the 1024 bytes that it declares")]
+    [InlineData("declares 1,000 entries of 4 GiB, the limit allowing", "needs 4096000 MB")]
+    [InlineData("declares 1,000 MB, as it holds, in 1 MB, under the default limit", "would unpack to 1000 MB, more than the 512 MB")]
+    public void A_zip_bomb_is_refused_before_it_writes_more_than_it_declares(string bomb, string reason)
+    {
+        var limit = bomb.Contains("allowing") ? int.MaxValue : bomb.Contains("default") ? new BuildSettings().UnpackLimitMB : 1;
+        BuildSettings.Current = new() { UnpackLimitMB = limit };
+        var bytes = bomb switch
+        {
+            "declares 4 GiB" => HostileZip.Bomb(0xFFFF_FFF0, zeros: 1 << 20),
+            "declares 2 MB, as it holds" => ArchiveWriter.Zip(new Dictionary<string, byte[]> { ["zeros"] = new byte[2 << 20] }),
+            "declares 1 KB and holds 64 MB" => HostileZip.Bomb(1024, zeros: 64 << 20),
+            "declares 1 KB in its directory only and holds 64 MB" =>
+                HostileZip.Bomb(1024, zeros: 64 << 20, isDeclaredInDirectoryOnly: true),
+            "declares 1,000 MB, as it holds, in 1 MB, under the default limit" => HostileZip.Bomb(1000u << 20, zeros: 1000 << 20),
+            _ => HostileZip.Bomb(0xFFFF_FFF0, zeros: 1024, entries: 1000),
+        };
+        var path = _folder.Write("bomb.zip", bytes);
+        var failures = new[]
+        {
+            Record.Exception(() => UtilityZip.UnzipFile(bytes, _folder["out"])),
+            Record.Exception(() => Util.UnpackFiles(path, _folder["scripts/"], 0, null)),
+            Record.Exception(() => new ZipReading(path).ReadThrough(new MemoryStream(bytes), checksNames: true)),
+        };
+
+        var kind = limit == int.MaxValue ? typeof(NoRoomException) : typeof(InvalidDataException);
+        Assert.All(failures[..2], failure => Assert.Equal((kind, true), (failure?.GetType(), failure?.Message.Contains(reason))));
+        Assert.IsType<InvalidDataException>(failures[2]);
+        Assert.Equal([path], Files());
+    }
+
 
     [Theory]
     [InlineData(null)]
@@ -27,6 +67,17 @@ public sealed class ZipTests : IDisposable
         Assert.Equal("second", File.ReadAllText(_folder["out/地图/deep/b.txt"]));
         Assert.False(File.Exists(_folder["out/地图/refused.txt"]));
         Assert.Equal(string.IsNullOrEmpty(password), UtilityZip.UnzipFile(_folder["all.zip"], _folder["other"], "wrong"));
+    }
+
+    [Fact]
+    public void A_zip_read_as_a_stream_that_declares_no_sizes_is_cut_off_at_the_limit()
+    {
+        BuildSettings.Current = new() { UnpackLimitMB = 1 };
+        var bytes = HostileZip.Bomb(0, zeros: 64 << 20, isDeclaredInDirectoryOnly: true);
+
+        var failure = Assert.Throws<InvalidDataException>(() => UtilityZip.UnzipFile(new OneWayStream(bytes), _folder["out"]));
+        Assert.Contains("unpacks to more than the 1 MB that one archive may", failure.Message);
+        Assert.Empty(Files());
     }
 
     [Theory]
@@ -51,10 +102,58 @@ public sealed class ZipTests : IDisposable
         if (damage == "damaged file")
             bytes[bytes.AsSpan().LastIndexOf("content"u8)] ^= 1;
         var path = _folder.Write("bad.zip", bytes);
+        using var engine = new TestEngine();
 
-        Assert.Throws<ZipException>(() => UtilityZip.UnzipFile(File.ReadAllBytes(path), _folder["out"]));
+        Assert.Throws<InvalidDataException>(() => UtilityZip.UnzipFile(File.ReadAllBytes(path), _folder["out"]));
         Assert.False(UtilityZip.UnzipFile(path, _folder["file"]));
-        Assert.Throws<ZipException>(() => Util.UnpackFiles(path, _folder["scripts/"], 0, null));
+        engine.Host.Log.Clear();
+        Assert.Throws<InvalidDataException>(() => Util.UnpackFiles(path, _folder["scripts/"], 0, null));
+
+        // One line, which names the zip and says what is wrong, without a trace.
+        var line = Assert.Single(engine.Errors);
+        Assert.StartsWith($"[Error] UnpackFiles exception:{path} is a damaged zip: ", line);
+        Assert.DoesNotContain("\n", line);
+    }
+
+    [Theory]
+    [InlineData("a name of 300 characters")]
+    [InlineData("a folder of 300 characters")]
+    [InlineData("a NUL")]
+    [InlineData("a colon")]
+    public void A_zip_with_a_name_that_cannot_be_written_is_refused_before_anything_is(string name)
+    {
+        var entry = name switch
+        {
+            "a name of 300 characters" => new string('n', 296) + ".lua",
+            "a folder of 300 characters" => new string('d', 300) + "/c.lua",
+            "a NUL" => "deep/c\0.lua",
+            _ => "deep/c:d.lua",
+        };
+        var path = _folder.Write("patch.zip", Archive("first.lua", entry));
+
+        var failure = Assert.Throws<InvalidDataException>(() => Util.UnpackFiles(path, _folder["scripts/"], 0, null));
+        Assert.Contains("cannot be the name of a file", failure.Message);
+        Assert.Throws<InvalidDataException>(() => new ZipReading(path).ReadThrough(File.OpenRead(path), checksNames: true));
+        Assert.Equal([path], Files());
+    }
+
+    [Theory]
+    [InlineData(0, new[] { 1, 2, 3 })]
+    [InlineData(10, new[] { 11, 12, 13, 13 })]
+    public void Entries_that_lead_outside_are_skipped_with_a_line_each_and_no_count(int start, int[] expected)
+    {
+        using var engine = new TestEngine();
+        var escaping = Enumerable.Range(0, 14).Select(number => $"../escaped{number}");
+        var path = _folder.Write("all.zip", Archive(["a", .. escaping, "b", "sub/c"]));
+        var counts = new List<int>();
+
+        Assert.True(Util.UnpackFiles(path, _folder["out/"], start, count => counts.Add((int)count!)));
+        Assert.Equal(expected, counts);
+        var warnings = engine.Host.Log.Where(entry => entry.Kind == LogKind.Warning).Select(entry => entry.Message).ToList();
+        Assert.Equal(11, warnings.Count);
+        Assert.All(warnings[..10], warning => Assert.Contains("skips the entry \"../escaped", warning));
+        Assert.Contains("skipped 4 more entries", warnings[10]);
+        Assert.Equal([path, _folder["out/a"], _folder["out/b"], _folder["out/sub/c"]], Files());
     }
 
     [Theory]
@@ -106,6 +205,12 @@ public sealed class ZipTests : IDisposable
             }
         }
         return bytes.ToArray();
+    }
+
+    /// <summary>Bytes that arrive once, as from a network, so that the archive's directory cannot be read first.</summary>
+    private sealed class OneWayStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public override bool CanSeek => false;
     }
 
     private sealed class Watcher : UtilityZip.UnzipCallback

@@ -84,6 +84,8 @@ public sealed class SoundTests : IDisposable
     [Fact]
     public void Two_loads_of_one_sound_leave_one_player_and_no_name_loads_nothing()
     {
+        // The start-up queues a view of its own, whose archive is read off the frame: the loader must be idle first.
+        _client.StepUntil(() => !CLoaderManager.GetInstance().IsOn);
         _client.Run("local s = CSoundsManager.getInstance(); s:playSound(nil); s:playSound('nil'); s:playSound('')");
         Assert.False(CLoaderManager.GetInstance().IsOn);
 

@@ -45,6 +45,21 @@ public sealed class VoiceTests : IDisposable
             order.Contains('2') ? "SpeechSucc:你好" : "SpeechSucc:", _client.Run("voice:SpeechStart('id') return calls[#calls]"));
     }
 
+    [Fact]
+    public void A_stop_that_is_not_kept_is_a_stop_of_which_nothing_is_reported()
+    {
+        _client.Run("voice:RecordStart() voice:RecordStop(false)");
+
+        Assert.Equal(3, _sdk.Handlers.Length);
+        _sdk.Handlers[0](new VoiceAnswer(0, "") { FilePath = "a.amr", Milliseconds = 2900 });
+        _sdk.Handlers[1](new VoiceAnswer(0, "") { FileId = "id" });
+        _sdk.Handlers[2](new VoiceAnswer(0, "") { Text = "你好" });
+
+        Assert.Equal("", _client.Eval("table.concat(calls, ' ')"));
+        Assert.DoesNotContain("RecordStopRequest", _client.Log);
+        Assert.Equal("SpeechSucc:", _client.Run("voice:SpeechStart('id') return calls[#calls]"));
+    }
+
     [Theory]
     [InlineData("""'侠","uid":"x', "7", "secret\\"  """, "侠\",\"uid\":\"x", "secret\\")]
     [InlineData("nil, '7', nil", "", "")]
@@ -125,8 +140,6 @@ public sealed class VoiceTests : IDisposable
         public void SetLanguages(int spoken, int written) { }
 
         public void StartRecording(string file) { }
-
-        public void CancelRecording() { }
 
         public void Play(string url, Action<VoiceAnswer> done) { }
 

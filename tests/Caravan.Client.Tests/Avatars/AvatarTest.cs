@@ -28,10 +28,17 @@ public abstract class AvatarTest : IDisposable
 
     protected static string? ClipOf(CAvatar avatar) => avatar.animationMotion.CurrentAnimation?.name;
 
-    protected static FXController HangEffect(Transform parent, string name)
+    /// <summary>A single effect ends after its duration in frames; a looping one, such as a wing, stays until it is recycled.</summary>
+    protected static FXController HangEffect(Transform parent, string name, bool isLoop = false)
     {
         var effect = parent.Owner.AddChild(name);
         effect.AddChild("Feathers");
-        return effect.Add<FXController>();
+
+        // Adding the controller plays it, and a play counts its life time unless it loops.
+        effect.IsOn = !isLoop;
+        var controller = effect.Add<FXController>();
+        controller.IsLoop = isLoop;
+        effect.IsOn = true;
+        return controller;
     }
 }

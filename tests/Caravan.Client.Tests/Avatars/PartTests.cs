@@ -1,7 +1,8 @@
 namespace Caravan.Client.Tests;
 
 public sealed class PartTests() : AvatarTest(game => game
-    .Archive(new TestArchive("part_ava_p_hero1_body_text").With("note.txt", "no model")).Archive("part_ava_p_hero1_body_bare"))
+    .Archive(new TestArchive("part_ava_p_hero1_body_text").With("note.txt", "no model")).Archive("part_ava_p_hero1_body_bare")
+    .Archive(Triangle("hair_bare", bones: 0)).Archive(Triangle("weapon_heavy", bones: Mesh.MaxBones)))
 {
     private const string Plain = "DW/PlayerShader";
 
@@ -77,7 +78,8 @@ public sealed class PartTests() : AvatarTest(game => game
     [Fact]
     public void A_wing_moves_to_the_new_skeleton_and_hides_with_its_avatar()
     {
-        var wing = HangEffect(Me.hookTransform, "efx_chibang_a").Transform;
+        // Dressing waits for an archive read off the frame, which may take any number of frames.
+        var wing = HangEffect(Me.hookTransform, "efx_chibang_a", isLoop: true).Transform;
         wing.SetLocalPose(Vector3.UnitZ, Rotations.FromAngles(new Vector3(0, 30, 0)), new Vector3(2));
         Client.Dress(Me, "body_a");
 
@@ -124,6 +126,59 @@ public sealed class PartTests() : AvatarTest(game => game
 
         Assert.Contains(error, Assert.Single(Client.Errors));
         Assert.Equal(["body_a"], Worn(Me));
+    }
+
+    [Theory]
+    [InlineData("hair_bare", "Mesh \"shape\" has no skin and cannot be combined with skinned meshes.")]
+    [InlineData("weapon_heavy", "A mesh can have 256 bones, not 257.")]
+    public void A_part_that_cannot_be_merged_is_one_error_leaves_the_look_and_still_calls_back(string part, string error)
+    {
+        Client.Dress(Me, "body_a");
+        var (mesh, bones, merges) = (SkinOf(Me).Mesh!, SkinOf(Me).Bones, new List<object?>());
+        Me.avatarElementUpdate!.callback = merges.Add;
+        Me.Order(part);
+        Client.StepUntil(() => merges.Count > 0);
+        Client.Step(10);
+
+        Assert.Equal([1u], merges);
+        Assert.EndsWith($"Avatar 1 keeps its look: its parts body, {part.Split('_')[0]} cannot be merged. {error}", Assert.Single(Client.Errors));
+        Assert.Equal(["body"], Me.avatarElementUpdate.m_partDatas.Keys);
+        Assert.Equal(["body_a"], Worn(Me));
+        Assert.Equal((1, 3, bones), (mesh.Submeshes.Length, mesh.Vertices.Length, SkinOf(Me).Bones));
+        Client.Dress(Me, "hair_a");
+        Assert.Equal(["body_a", "hair_a"], Worn(Me));
+    }
+
+    [Fact]
+    public void Parts_that_cannot_be_merged_are_not_tried_again_every_frame()
+    {
+        var (other, third) = (Client.Spawn(2), Client.Spawn(3));
+        Client.Dress(other, "body_a");
+        Client.Dress(third, "hair_bare");
+        var outfit = other.avatarElementUpdate!;
+        outfit.m_partDatas["hair"] = third.avatarElementUpdate!.m_partDatas["hair"];
+        SkinOf(other).Mesh = null;
+        Client.Step(20);
+
+        Assert.Contains("Avatar 2 keeps its look: its parts body, hair cannot be merged.", Assert.Single(Client.Errors));
+        Assert.Null(SkinOf(other).Mesh);
+
+        outfit.m_partDatas.Remove("hair");
+        Client.Dress(other, "body_b");
+        Assert.Equal(["body_b"], Worn(other));
+    }
+
+    /// <summary>A part of one triangle, with a skin of so many bones, or none.</summary>
+    private static TestArchive Triangle(string name, int bones)
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices([default, new() { Position = Vector3.UnitY }, new() { Position = Vector3.UnitX }]);
+        mesh.AddSubmesh([0, 1, 2]);
+        if (bones > 0)
+            mesh.SetSkin([new(0), new(0), new(0)], [.. Enumerable.Repeat(Matrix4x4.Identity, bones)]);
+        return TestArchive.Template($"part_{TestAvatars.Hero}_{name}", $$"""
+            { "components": { "SkinRenderer": { "Mesh": "shape.mesh", "SharedMaterials": [{ "Name": "{{name}}", "Shader": "DW/PlayerShader" }] } } }
+            """).With("shape.mesh", MeshFile.Write(mesh));
     }
 
     private static SkinRenderer SkinOf(CAvatar avatar) => avatar.Owner.Get<SkinRenderer>()!;

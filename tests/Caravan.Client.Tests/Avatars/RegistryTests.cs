@@ -78,6 +78,25 @@ public sealed class RegistryTests() : AvatarTest(game => game.Archive("ava_m_box
     }
 
     [Fact]
+    public void An_unknown_layer_is_one_error_and_the_other_checks_go_on()
+    {
+        Avatars.CreateStaticAvatar(5);
+        var misnamed = Client.Spawn(2, 1, 1);
+        misnamed.mLayer = "Avatr";
+        var onBag = Client.Spawn(3, 0.5f, 3);
+        Client.Spawn(4, 0.4f, 3, AvatarType.DROPBAG);
+        var statue = Client.Spawn(5, 50, 50);
+        Client.Step(12);
+
+        Assert.Equal((Layers.AvatarHide, Layers.Wall, false), (misnamed.Owner.Layer, onBag.Owner.Layer, statue.m_animation!.IsOn));
+        Assert.EndsWith("Avatar 2 keeps its layer: there is no layer named 'Avatr'.", Assert.Single(Client.Errors));
+
+        misnamed.mLayer = "Avatar";
+        Client.Step(4);
+        Assert.Equal(Layers.Avatar, misnamed.Owner.Layer);
+    }
+
+    [Fact]
     public void A_server_move_runs_to_the_middle_of_the_truncated_cell()
     {
         var other = Client.Spawn(2);
@@ -121,6 +140,26 @@ public sealed class RegistryTests() : AvatarTest(game => game.Archive("ava_m_box
         Assert.Empty(loaded);
         Assert.Same(Me, Avatars.GetCAvatar(1));
         Assert.False(Assert.Single(Pools.mPoolTrans.Children.ToArray()).Owner.IsOn);
+    }
+
+    [Fact]
+    public void A_looping_effect_of_a_cleared_static_avatar_does_not_come_back_on_the_objects_next_user()
+    {
+        TestArchive.Template("efx_wing", """{ "components": { "FXController": { "IsLoop": true } } }""")
+            .WriteTo(GlobalPath.PATH_ASSETBUNDLE);
+        Avatars.CreateStaticAvatar(2);
+        var statue = Client.Spawn(2);
+        var effects = CEfxManager.getInstance()!;
+        var wing = effects.getEffect("efx_wing", statue.Transform)!;
+        effects.createAndPlay(wing);
+        Assert.Equal((true, 1), (wing.Owner.IsActive, effects.curShowCount));
+
+        Avatars.ClearStaticAvatar();
+        Assert.Same(statue, Client.Spawn(3));
+        Client.Step();
+
+        Assert.Equal((false, 0), (wing.Owner.IsActive, effects.curShowCount));
+        Assert.Empty(Client.Errors);
     }
 
     [Fact]

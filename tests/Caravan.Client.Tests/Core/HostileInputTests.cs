@@ -71,6 +71,46 @@ public sealed class HostileInputTests : IDisposable
         Assert.Equal(["a.zip", "out"], Directory.GetFileSystemEntries(_client.Folder["in"]).Select(Path.GetFileName).Order());
     }
 
+    [Fact]
+    public void Zips_that_are_checked_or_unpacked_fail_only_as_damaged_with_a_clear_message()
+    {
+        var zip = ArchiveWriter.Zip(new Dictionary<string, byte[]> { ["a.txt"] = new byte[300], ["sub/b.txt"] = [1, 2, 3] });
+        var output = _client.Folder["in/out/"];
+        Feed<InvalidDataException>(zip, bytes =>
+        {
+            Clear(output);
+            var path = _client.Folder.Write("in/a.zip", bytes);
+            Expect(() => new ZipReading(path).ReadThrough(new MemoryStream(bytes), checksNames: true));
+            Expect(() => UtilityZip.UnzipFile(bytes, output));
+            Clear(output);
+            Expect(() => Util.UnpackFiles(path, output, 0, null));
+        });
+
+        // A mutated name may make two entries clash on the disk, which the file system refuses in its own words.
+        static void Expect(Action read)
+        {
+            try
+            {
+                read();
+            }
+            catch (InvalidDataException failure)
+            {
+                Assert.Matches("^(The archive|.*a\\.zip) is (a damaged zip|refused): ", failure.Message);
+                Assert.DoesNotContain("Index was outside", failure.Message);
+                throw;
+            }
+            catch (IOException failure) when (failure is not EndOfStreamException)
+            {
+            }
+        }
+
+        static void Clear(string folder)
+        {
+            if (Directory.Exists(folder))
+                Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void Feed<TDeclared>(string sound, Action<string> read) where TDeclared : Exception =>
         Feed<TDeclared>(Encoding.UTF8.GetBytes(sound), bytes => read(Encoding.UTF8.GetString(bytes)));
 

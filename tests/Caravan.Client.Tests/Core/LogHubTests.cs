@@ -126,6 +126,17 @@ public sealed class LogHubTests : IDisposable
     }
 
     [Fact]
+    public void The_hubs_own_line_logged_while_a_report_is_built_holds_back_no_later_error()
+    {
+        using var client = StartReporting();
+        client.Run("globalValue.GetServerTime = function() DB.LogError('asked for the clock'); return 5 end");
+        Fail("first");
+        Fail("second");
+
+        Assert.Equal(["Error first:", "Error second:"], Reports(client, 2));
+    }
+
+    [Fact]
     public void A_script_error_is_reported_with_a_note_on_who_should_look()
     {
         using var client = StartReporting();

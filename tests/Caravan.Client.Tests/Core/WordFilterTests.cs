@@ -69,13 +69,57 @@ public class WordFilterTests
         Assert.Single(server.RequestsTo("/jq/shield_word"));
     }
 
+    [Fact]
+    public void A_long_line_is_left_out_over_several_frames_and_the_words_after_it_still_load()
+    {
+        var list = $"before\n{new string('长', 1_000_000)}\r\n{new string('x', CBadWordChecker.MostWordLength + 1)}\rafter\n"
+            + new string('y', CBadWordChecker.MostWordLength);
+        using var client = LoadLocal(list);
+        var checker = CBadWordChecker.getInstance();
+
+        client.Step(5);
+        Assert.True(checker.HasBadWord("before"));
+        Assert.False(checker.HasBadWord("after"));
+        client.StepUntil(() => checker.HasBadWord("after"));
+        Assert.True(checker.HasBadWord(new string('y', CBadWordChecker.MostWordLength)));
+        Assert.False(checker.HasBadWord(new string('长', 64)) || checker.HasBadWord(new string('x', 64)));
+        Assert.EndsWith(
+            $"The word list leaves out 2 lines longer than {CBadWordChecker.MostWordLength} characters, the first being line 2.",
+            Assert.Single(client.Errors));
+    }
+
+    [Fact]
+    public void A_list_larger_than_the_filter_holds_stops_where_it_would_overflow()
+    {
+        var random = new Random(5);
+        var words = Enumerable.Range(0, CBadWordChecker.MostNodes / 40 + 500)
+            .Select(_ => new string(random.GetItems("abcdefghijklmnopqrstuvwxyz".ToCharArray(), 40))).ToList();
+        var prefixes = new HashSet<string>();
+        var fitting = words.TakeWhile(word =>
+        {
+            for (var length = 1; length <= word.Length; length++)
+                prefixes.Add(word[..length]);
+            return prefixes.Count <= CBadWordChecker.MostNodes;
+        }).Count();
+        using var client = LoadLocal(string.Join('\n', words));
+        var checker = CBadWordChecker.getInstance();
+
+        client.StepUntil(() => client.Errors.Count > 0);
+        Assert.EndsWith(
+            $"The word list stops at line {fitting + 1}: the filter holds at most {CBadWordChecker.MostNodes} characters of words.",
+            Assert.Single(client.Errors));
+        Assert.True(checker.HasBadWord(words[fitting - 1]));
+        Assert.False(checker.HasBadWord(words[fitting]));
+    }
+
     [Theory]
     [InlineData(true, null, "非法词库加载失败，本地配置不存在")]
     [InlineData(false, null, "非法词库加载失败，请求后台失败：")]
     [InlineData(false, "", "非法词库加载失败，请求后台失败：")]
+    [InlineData(false, "endless", "非法词库加载失败，请求后台失败：")]
     public void A_list_that_cannot_be_had_is_logged_and_lets_everything_pass(bool useLocal, string? answer, string error)
     {
-        using var server = new TestWebServer().On("/jq/shield_word", answer ?? "");
+        using var server = new TestWebServer().On("/jq/shield_word", answer == "endless" ? WebReply.Endless : answer ?? "");
         var game = new TestGame();
         using var client = (answer is null ? game : game.Setting("testHost", server.Host)).Start();
         CBadWordChecker.getInstance().InitWord(useLocal);
@@ -92,6 +136,13 @@ public class WordFilterTests
     {
         Assert.Equal(allowed, CBadWordChecker.getInstance().CheckStrType(name));
         Assert.Equal(length, CBadWordChecker.getInstance().GetStrLen(name), 0.001f);
+    }
+
+    private static TestClient LoadLocal(string list)
+    {
+        var client = new TestGame().Script("public.txt_BadWord", list).Start();
+        CBadWordChecker.getInstance().InitWord(useLocal: true);
+        return client;
     }
 
     private static TrieFilter Filter(string words)

@@ -43,6 +43,49 @@ public sealed class EffectPoolTests : EffectTest
         Assert.Equal((true, 10), (refused.IsPlay, Pool.curShowCount));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.5)]
+    public void An_order_on_a_misspelt_layer_is_one_error_and_leaves_no_slot_taken(double delay)
+    {
+        Client.Run($$"""
+            pool = CEfxManager.getInstance()
+            for i = 1, 10 do
+                local effect = pool:getEffect("efx_a", nil, false)
+                effect.efxOrder.layer, effect.efxOrder.delay = "Efect", {{delay}}
+                pool:createAndPlay(effect)
+            end
+            """);
+        Client.Step(5);
+
+        Assert.Equal(10, Client.Errors.Count(error => error.Contains("The effect 'efx_a' is not played: there is no layer named 'Efect'.")));
+        Assert.Equal(10, Client.Errors.Count);
+        Assert.Equal(0, Pool.curShowCount);
+        var effect = Play();
+        Assert.True(effect.IsPlay);
+        Assert.NotNull(Pool.getEffect("efx_a"));
+    }
+
+    [Fact]
+    public void A_script_that_plays_an_instance_on_a_misspelt_layer_gets_the_error_and_nothing_starts()
+    {
+        Define("efx_b", """
+            { "components": { "FXController": {}, "Efx_SetActive": {} },
+              "children": [{ "name": "part", "components": { "Efx_SetActive": {} } }] }
+            """);
+        Client.Run("""
+            effect = CEfxManager.getInstance():getEffect("efx_b", nil, false)
+            effect.efxOrder.layer = "Efect"
+            ok, problem = pcall(effect.play, effect)
+            """);
+        var effect = Client.Eval<FXController>("effect");
+
+        Assert.Contains("There is no layer named 'Efect'.", Client.Eval<string>("problem"));
+        Assert.Equal((false, false), (effect.Owner.IsOn, effect.IsPlay));
+        Client.Run("effect.efxOrder.layer = 'Effect' effect:play()");
+        Assert.Equal((true, Layers.Effect), (effect.Owner.IsActive, effect.Transform.Find("part")!.Owner.Layer));
+    }
+
     [Fact]
     public void A_delayed_order_counts_at_once_shows_when_its_time_has_come_and_loses_its_callback()
     {
@@ -127,17 +170,56 @@ public sealed class EffectPoolTests : EffectTest
         Assert.NotSame(spared, Pool.getEffect("efx_a"));
     }
 
-    [Fact]
-    public void A_parent_that_is_switched_off_ends_a_single_play_but_a_looping_effect_comes_back()
+    [Theory]
+    [InlineData(false, true, 1)]
+    [InlineData(true, false, CEfxManager.MaxCount)]
+    public void A_parent_that_is_switched_off_ends_a_single_play_but_a_looping_effect_comes_back_counted_while_there_is_room(
+        bool isFull, bool comesBack, int count)
     {
         Define("efx_wing", """{ "components": { "FXController": { "IsLoop": true } } }""");
-        var (single, wing) = (Play(), Play("efx_wing"));
-        var parent = wing.Transform.Parent!.Owner;
+        var parent = new SceneObject("avatar");
+        var single = Pool.getEffect("efx_a", parent.Transform)!;
+        var wing = Pool.getEffect("efx_wing", parent.Transform)!;
+        Pool.createAndPlay(single);
+        Pool.createAndPlay(wing);
+        Assert.Equal(2, Pool.curShowCount);
+
+        parent.IsOn = false;
+        Assert.Equal(0, Pool.curShowCount);
+        for (var i = 0; isFull && i < CEfxManager.MaxCount; i++)
+            Play();
+        parent.IsOn = true;
+
+        Assert.Equal((false, comesBack, count), (single.Owner.IsActive, wing.Owner.IsActive, Pool.curShowCount));
+        Client.StepSeconds(3);
+        Assert.Equal(comesBack ? 1 : 0, Pool.curShowCount);
+        wing.Recycle(true);
+        Assert.Equal(0, Pool.curShowCount);
+    }
+
+    [Fact]
+    public void A_single_effect_that_was_stopped_but_left_on_stays_off_when_its_parent_comes_back()
+    {
+        Define("efx_kept", """{ "components": { "FXController": { "remove_parent": false } } }""");
+        var parent = new SceneObject("avatar");
+        var effect = Pool.getEffect("efx_kept", parent.Transform)!;
+        Pool.createAndPlay(effect);
+        effect.stop();
+        Assert.True(effect.Owner.IsActive);
 
         parent.IsOn = false;
         parent.IsOn = true;
+        Assert.Equal((false, false), (effect.Owner.IsActive, effect.IsPlay));
+    }
 
-        Assert.Equal((false, true, 0), (single.Owner.IsActive, wing.Owner.IsActive, Pool.curShowCount));
+    [Fact]
+    public void Particles_scaled_to_nothing_stay_at_nothing_and_keep_to_numbers()
+    {
+        Define("efx_c", """{ "components": { "FXController": {}, "ParticleEmitter": { "StartSize": 2 } } }""");
+        var effect = Play("efx_c");
+        effect.scaleParticlesEffectOld(0);
+        effect.scaleParticlesEffectOld(2);
+        Assert.Equal(0, effect.Owner.Get<ParticleEmitter>()!.StartSize);
     }
 
     [Fact]

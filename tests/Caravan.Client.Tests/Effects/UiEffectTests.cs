@@ -77,6 +77,29 @@ public sealed class UiEffectTests : EffectTest
     }
 
     [Fact]
+    public void An_effect_on_a_misspelt_layer_is_one_error_and_takes_the_place_of_none()
+    {
+        Show("efx_a");
+        _widget.clearEfx();
+        Client.Step();
+        var effects = Scenes.GetAll<FXController>(includeOff: true).Count;
+        _widget.layerName = "avatarUi";
+        Show("efx_a");
+
+        Assert.Equal((null, effects), (_widget.efxObj, Scenes.GetAll<FXController>(includeOff: true).Count));
+        Assert.EndsWith("The UI effect 'efx_a' is not shown: there is no layer named 'avatarUi'.", Assert.Single(Client.Errors));
+
+        _widget.layerName = "avatarUI";
+        Show("efx_glow");
+        var shown = _widget.efxObj;
+        _widget.layerName = "avatarUi";
+        var clone = (SceneObject)CLoaderManager.GetInstance().LoadSync("efx_a")!;
+        Assert.Throws<ArgumentException>(() => _widget.SetEfx(clone));
+        Client.Step();
+        Assert.Equal((shown, true, Layers.AvatarUI), (_widget.efxObj, shown.IsAlive(), shown!.Layer));
+    }
+
+    [Fact]
     public void A_missing_effect_is_shown_as_the_default_and_the_load_ends()
     {
         CDefaultAssetManager.getInstance().default_efx = "efx_glow";

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net.Sockets;
 using static Caravan.Client.Tests.RawServer;
 
@@ -51,6 +52,7 @@ public sealed class LinkTests : IDisposable
             net:SendMessage(9, twice, '127.0.0.1', 1)
             net:SendMessage(9, body(('x'):rep(32768)), '127.0.0.1', 1)
             net:SendMessage(9, nil, '', 0)
+            net:SendMessage(13, twice, nil, {_second.Port})
             net:EnableHeartBeatsTimer(true)
             net:EnableHeartBeatsTimer(true)
             net:SendMessage(-1, body(('x'):rep(32767)), '', 0)
@@ -59,7 +61,8 @@ public sealed class LinkTests : IDisposable
             net:SendMessage(12, twice, {_second.Address})
             """);
 
-        // A failed connect still becomes the default link, so message 11 goes nowhere and takes no number.
+        // A failed connect still becomes the default link, so message 11 goes nowhere and takes no number; an absent
+        // address with a port names no link either.
         Assert.Equal("0 7 2", Describe(first));
         Assert.Equal(
             ["1 8 2", "2 10099 0", "3 10099 0", "4 4294967295 32767", "5 12 2"],
@@ -298,6 +301,71 @@ public sealed class LinkTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_server_that_floods_is_held_back_and_every_frame_arrives_once_in_order(bool thenResets)
+    {
+        // Three seconds catch an unbounded queue; a longer run, for measuring, takes its length from the environment.
+        var seconds = double.TryParse(Environment.GetEnvironmentVariable("CARAVAN_FLOOD_SECONDS"), CultureInfo.InvariantCulture,
+            out var asked) ? asked : 3;
+        var peer = Connect(_first);
+        _client.Run("""
+            count, disorder = 0, 0
+            function HandleSocketData(key, packet)
+                if key == 101 then
+                    count = count + 1
+                    local serial = packet.serialno
+                    local size = serial % 1000 == 0 and 20000 or serial % 64
+                    if serial ~= count or packet.size ~= size or size > 0 and packet:ReadByte() ~= serial % 256 then
+                        disorder = disorder + 1
+                    end
+                elseif key == 102 then
+                    lostAfter = count
+                end
+                CByteBufferPool.getInstance():pushDp(packet)
+            end
+            """);
+
+        var flood = Task.Factory.StartNew(() => Flood(peer, TimeSpan.FromSeconds(seconds)), TaskCreationOptions.LongRunning);
+        var (baseline, peak, watch) = (Retained(), 0L, System.Diagnostics.Stopwatch.StartNew());
+        var sampled = TimeSpan.Zero;
+        void StepWhile(Func<bool> condition)
+        {
+            while (condition())
+            {
+                Assert.True(watch.Elapsed.TotalSeconds < seconds + 60, $"{_client.Eval<long>("count")} frames arrived.");
+                _client.Step();
+                if (watch.Elapsed - sampled < TimeSpan.FromMilliseconds(250))
+                    continue;
+                (sampled, peak) = (watch.Elapsed, Math.Max(peak, Retained() - baseline));
+                Assert.InRange(peak, long.MinValue, 64L << 20);
+            }
+        }
+
+        StepWhile(() => !flood.IsCompleted);
+        var sent = await flood;
+
+        // A message that cannot be sent is how the client may learn of the reset, while it still has much to read. What the
+        // server's own system had not sent yet goes with the reset, so the client can only be held to what came before it.
+        if (thenResets)
+        {
+            peer.LingerState = new LingerOption(true, 0);
+            peer.Close();
+            _client.Run("net:SendMessage(1, body('x'), '', 0)");
+        }
+
+        StepWhile(() => thenResets ? _client.Eval("lostAfter") is null : _client.Eval<long>("count") < sent);
+
+        var (count, disorder) = (_client.Eval<long>("count"), _client.Eval<long>("disorder"));
+        Assert.Equal((thenResets ? Math.Min(count, sent) : sent, 0L), (count, disorder));
+        Assert.Equal(thenResets ? count : null, _client.Eval("lostAfter"));
+        var kept = System.Text.RegularExpressions.Regex.Match(CByteBufferPool.toString(), @"^cbytebuff size:(\d+), cdatapackage size:(\d+)$");
+        Assert.All(kept.Groups.Values.Skip(1), count => Assert.InRange(int.Parse(count.Value, CultureInfo.InvariantCulture), 1, 1024));
+
+        static long Retained() => GC.GetTotalMemory(forceFullCollection: true);
+    }
+
     [Fact]
     public void Release_leaves_nothing_running_and_the_next_monitor_works()
     {
@@ -315,6 +383,26 @@ public sealed class LinkTests : IDisposable
         _client.Run("seen = {}; net = CNetMonitor.getInstance()");
         Connect(_second).Send(Frame(1));
         Assert.Equal(["1"], Await(1));
+    }
+
+    /// <summary>
+    /// Sends frames numbered from 1, as fast as the client takes them. Frame n holds n % 64 bytes, or 20,000 when n is a
+    /// multiple of 1,000, each n % 256. Returns how many were sent.
+    /// </summary>
+    private static long Flood(Socket peer, TimeSpan length)
+    {
+        const int Batch = 2048;
+        var (frames, watch) = (new List<byte>(), System.Diagnostics.Stopwatch.StartNew());
+        long sent = 0;
+        while (watch.Elapsed < length)
+        {
+            frames.Clear();
+            for (var serial = (uint)sent + 1; serial <= sent + Batch; serial++)
+                frames.AddRange(Frame(serial - 1, [.. Enumerable.Repeat((byte)serial, serial % 1000 == 0 ? 20000 : (int)(serial % 64))]));
+            peer.Send(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(frames));
+            sent += Batch;
+        }
+        return sent;
     }
 
     private static string Lost(RawServer server) => $"lost1:127.0.0.1:{server.Port}";

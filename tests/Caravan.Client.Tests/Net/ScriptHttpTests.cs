@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Caravan.Client.Tests;
 
 public sealed class ScriptHttpTests : IDisposable
@@ -31,6 +33,22 @@ public sealed class ScriptHttpTests : IDisposable
         Assert.Equal(events, _client.Eval("events"));
         Assert.Equal(retries + 1, _server.Requests.Count);
         Assert.Equal((again, givenUp), (Logged("Http connect fail, reconnecting"), Logged("Http reconnect time is zero")));
+    }
+
+    [Theory]
+    [InlineData("endless")]
+    [InlineData("trickle")]
+    public void A_page_that_never_ends_or_barely_moves_is_given_up_soon(string fault)
+    {
+        _server.On("/a", fault == "endless" ? WebReply.Endless : WebReply.Trickle);
+        var (watch, idle, peak) = (Stopwatch.StartNew(), GC.GetTotalMemory(forceFullCollection: true), 0L);
+        _client.Host.Presenting = () => peak = Math.Max(peak, GC.GetTotalMemory(false));
+        _client.Run("net:GetHtml('PAGE', link, 0)");
+        _client.StepUntil(() => Logged("Http reconnect time is zero") > 0);
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 60);
+        Assert.InRange(peak - idle, long.MinValue, 300L << 20);
+        Assert.Equal("", _client.Eval("events"));
     }
 
     [Fact]

@@ -152,6 +152,9 @@ public class ConfigurationTests
     [InlineData("{ \"luaKey\": \"x\"", "not a well-formed JSON object")]
     [InlineData("null", "not a well-formed JSON object")]
     [InlineData("", "not a well-formed JSON object")]
+    [InlineData("{ \"largestDownload\": 0 }", "\"largestDownload\" must be a number of bytes above 0.")]
+    [InlineData("{ \"largestDownload\": -1 }", "\"largestDownload\" must be a number of bytes above 0.")]
+    [InlineData("{ \"largestDownload\": 1.5 }", "\"largestDownload\" must be a whole number.")]
     public void Bad_settings_say_what_is_wrong_and_where(string json, string message)
     {
         using var folder = new TempFolder();

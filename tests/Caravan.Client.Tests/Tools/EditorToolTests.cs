@@ -4,7 +4,10 @@ namespace Caravan.Client.Tests;
 
 public sealed class EditorToolTests : IDisposable
 {
-    private readonly TestClient _client = new TestGame().WithAvatars().On(PlatformKind.Editor).Start();
+    private readonly TestClient _client = new TestGame().WithAvatars().On(PlatformKind.Editor)
+        .Resource("efx/efx_spark.json", """{ "components": { "FXController": { "duration": 0.5 } } }""")
+        .Resource("wav/hit.json", """{ "components": { "SoundPlayer": {}, "SoundSource": {} } }""")
+        .Start();
 
     public void Dispose() => _client.Dispose();
 
@@ -104,5 +107,30 @@ public sealed class EditorToolTests : IDisposable
 
         Assert.Equal(["attack", "hurt"], Scenes.GetAll<CAvatar>().Select(each => each.animationMotion.CurrentAnimation?.name));
         Assert.Equal(["[Error] 找不到特效: none"], _client.Errors);
+    }
+
+    [Fact]
+    public void The_clip_tool_plays_one_copy_of_each_effect_and_sound_however_often_it_is_asked()
+    {
+        var tool = new SceneObject().Add<ToolAvatarEditor>();
+        tool.avatar = TestEngine.Spawn(TestAvatars.HeroWith("idle")).GetOrAdd<CAvatar>();
+        for (var round = 0; round < 3; round++)
+        {
+            tool.animationEvent("Anim_Efx", ["efx_spark", "efx_spark"]);
+            tool.animationEvent("Anim_Wav", ["hit"]);
+            _client.StepSeconds(1);
+        }
+
+        // At the end of its life the copy stops where it is, and does not go to the pool.
+        var effect = Assert.Single(Scenes.GetAll<FXController>(includeOff: true));
+        Assert.Single(Scenes.GetAll<SoundPlayer>(includeOff: true));
+        Assert.Equal((false, null), (effect.Owner.IsOn, effect.Transform.Parent));
+        tool.animationEvent("Anim_Efx", ["efx_spark"]);
+        Assert.True(effect.Owner.IsActive);
+
+        tool.Owner.DestroyNow();
+        _client.Step();
+        Assert.Empty(Scenes.GetAll<FXController>(includeOff: true));
+        Assert.Empty(_client.Errors);
     }
 }

@@ -134,6 +134,24 @@ public sealed class DisplayWidgetTests
     }
 
     [Fact]
+    public void A_sprite_effect_waits_for_an_atlas_that_arrives_after_its_start()
+    {
+        using var view = new TestView("""
+            { "components": {
+                "Atlas": { "Sprites": { "f2": [0, 0, 1, 1], "f1": [0, 0, 1, 1] } },
+                "UISprite": { "spriteName": "-" }, "CUiEffect": { "namePrs": "f", "rate": 1 } } }
+            """);
+        view.Client.Step(3);
+        Assert.Equal("-", view.Get<UISprite>().spriteName);
+
+        view.Get<UISprite>().Atlas = view.Get<Atlas>();
+        var shown = new List<string?>();
+        for (var i = 0; i < 3; i++, shown.Add(view.Get<UISprite>().spriteName))
+            view.Client.Step();
+        Assert.Equal("f1 f2 f1", string.Join(' ', shown));
+    }
+
+    [Fact]
     public void Particles_are_clipped_to_the_window_however_it_is_scrolled_and_a_wheel_turns_with_it()
     {
         using var view = new TestView("""

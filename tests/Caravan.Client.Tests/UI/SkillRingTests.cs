@@ -62,6 +62,28 @@ public sealed class SkillRingTests
         Assert.Equal(counts ? $"{view.Get<CDManager>().leftTime / 1000 + 1}" : "", text);
     }
 
+    [Theory]
+    [InlineData(3100, "4", 0.62f)]
+    [InlineData(-1, "", 0)]
+    public void A_cool_down_writes_its_display_every_frame_over_what_else_was_written(int left, string text, float share)
+    {
+        using var view = new TestView("""
+            { "components": { "UISlider": {}, "CDManager": {} },
+              "children": [{ "name": "number", "components": { "UILabel": {} } }] }
+            """);
+        view.Client.Run("cd = view:Get('CDManager') cd:SetSkill(7, 5000) cd:SetEndTime(Util.getMs() + 4200)");
+        view.Client.Step();
+        var counted = view.Get<CDManager>().leftTime;
+
+        view.Client.Run($"cd:SetEndTime(Util.getMs() + {left}) part('number', 'UILabel').text = 'x' view:Get('UISlider').value = 0.5");
+        view.Client.Step();
+
+        Assert.Equal(text, view.Get<UILabel>("number").text);
+        Assert.Equal(share, view.Get<UISlider>().value, 0.03);
+        // Once over, it keeps the last figure that it counted.
+        Assert.Equal(left < 0, view.Get<CDManager>().leftTime == counted);
+    }
+
     [Fact]
     public void A_cool_down_given_another_label_shows_its_seconds_there_at_once()
     {

@@ -10,7 +10,7 @@ public class PathFindingTests
     [InlineData(60, 70, 0.25)]
     [InlineData(45, 45, 0.55)]
     [InlineData(130, 90, 0.42)]
-    public void Paths_are_those_of_a_plain_list_while_walls_come_and_go(int width, int depth, double density)
+    public void Paths_and_the_costs_left_in_cells_are_those_of_a_plain_list_while_walls_come_and_go(int width, int depth, double density)
     {
         var (random, walls) = (new Random(width), new bool[width, depth]);
         for (var i = 0; i < walls.Length; i++)
@@ -33,6 +33,13 @@ public class PathFindingTests
             var path = Find(from, to);
             Assert.Equal(plain.Find(from, to), path?.Select(point => point.Cell()));
             found += path is null ? 0 : 1;
+
+            // Scripts read the cells after a search, a failed one included.
+            for (var i = 0; i < walls.Length; i++)
+            {
+                var cell = Grid.getItem((i / depth, i % depth).Centre())!;
+                Assert.Equal(plain.Costs(cell.x, cell.y), (cell.gCost, cell.hCost, cell.parent is { } parent ? (parent.x, parent.y) : ((int, int)?)null));
+            }
         }
         Assert.InRange(found, 10, 149);
 
@@ -92,6 +99,47 @@ public class PathFindingTests
         Assert.Contains(error, message);
         Assert.Equal(hasFirstCell, Grid.getItem(Vector3.Zero) is not null);
         Assert.False(CMovePath.getInstance().isCanMovePoint(Vector3.Zero, new Vector3(1, 0, 2)));
+        Assert.Empty(client.Errors);
+    }
+
+    [Fact]
+    public void A_search_that_fails_on_its_way_is_no_way_to_move()
+    {
+        using var client = Start(new TestGame().Map(new bool[3, 1]));
+        var mover = CMovePath.getInstance();
+        CAPathFindPath.getInstance();
+        Assert.True(mover.isCanMovePoint((0, 0).Centre(), (2, 0).Centre()));
+
+        // Without a main camera the floor under the path has no scene manager to ask.
+        (CSceneManager.g_instance, CCamera.m_inst) = (null, null);
+
+        Assert.Throws<InvalidOperationException>(() => CAPathFindPath.getInstance().FindingPath((0, 0).Centre(), (2, 0).Centre()));
+        Assert.False(mover.isCanMovePoint((0, 0).Centre(), (2, 0).Centre()));
+    }
+
+    [Theory]
+    [InlineData(100_000, 2_000, 1, "are more than the 4194304 cells")] // 210 KB that would reserve 1.6 GB
+    [InlineData(155_000, 2_000, 1, "are more than the 4194304 cells")] // 314 KB that would reserve 2.4 GB
+    [InlineData(4_000, 1_000, 1, "are more cells than the file's 13009 characters describe")]
+    [InlineData(2_048, 2_049, 2_048, "are more than the 4194304 cells")]
+    [InlineData(4, 3, 1, null)] // Short rows are fine.
+    public void A_grid_that_its_file_cannot_fill_is_refused_before_its_space_is_taken(int depth, int rows, int rowValues, string? error)
+    {
+        var text = TestMaps.Text([string.Join(',', Enumerable.Repeat(1, depth)), .. Enumerable.Repeat(string.Join(',', Enumerable.Repeat(1, rowValues)), rows - 1)]);
+        using var client = new TestGame().Map(text).Map(text, "Main_height").Start();
+
+        foreach (var grid in new[] { "CAPathGrid", "CSceneManager" })
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var message = client.Eval<string>($"select(2, pcall(function() {grid}.getInstance():InitGrid() end)) or ''");
+            Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 64L << 20);
+            if (error is null)
+                Assert.Equal("", message);
+            else
+                Assert.Contains($"public/map/Main{(grid == "CAPathGrid" ? "" : "_height")}: {rows} rows of {depth} values {error}", message);
+        }
+
+        Assert.Equal(error is null, Grid.getItem(new Vector3(0.5f, 0, depth - 0.5f)) is not null);
         Assert.Empty(client.Errors);
     }
 

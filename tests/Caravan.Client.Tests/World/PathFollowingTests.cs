@@ -19,6 +19,21 @@ public class PathFollowingTests : WalkingTest
         Assert.Equal(before + 2, updates.Count);
     }
 
+    [Theory]
+    [InlineData(true, "350,550 450,550 550,550")]
+    [InlineData(false, "")]
+    public void A_follower_with_its_script_calls_off_neither_reports_nor_updates(bool isCallLua, string reports)
+    {
+        var updates = Client.Record("ava_move.UpdateMove");
+        CPlayerStep.getInstance().isCallLua = isCallLua;
+        Client.Run("walk(5, 5)");
+        WaitForStop();
+
+        Assert.Equal(reports, Calls);
+        Assert.Equal(isCallLua, updates.Count > 0);
+        AssertAt(Me, 5.5f, 5.5f, 0.1f);
+    }
+
     [Fact]
     public void In_a_frame_the_queued_events_come_before_the_walks_update()
     {

@@ -30,6 +30,27 @@ public sealed class ShowcaseTests
         Assert.Empty(client.Errors);
     }
 
+    [Fact]
+    public void Labels_are_left_alone_until_the_scene_has_its_anchors()
+    {
+        using var client = new TestGame().Start();
+        new SceneObject("shenbingpoint");
+        var showcase = CCamera.getInstance().uiMain!.AddChild("showcase").Add<CShenBing>();
+        var labels = Enumerable.Range(0, 2).Select(_ => new SceneObject().Add<UILabel>()).ToList();
+        for (var i = 0; i < labels.Count; i++)
+            showcase.setName($"{i}", labels[i].Owner, "名");
+        (labels[1].Transform.LocalScale, labels[1].Transform.LocalPosition) = (new Vector3(2), new Vector3(5, 6, 0));
+        client.Step(3);
+
+        Assert.Equal([1, 2], labels.Select(label => label.Transform.LocalScale.X));
+        Assert.Equal(new Vector3(5, 6, 0), labels[1].Transform.LocalPosition);
+
+        showcase.isShowName = false;
+        client.Step();
+        Assert.Equal([0, 0], labels.Select(label => label.Transform.LocalScale.X));
+        Assert.Empty(client.Errors);
+    }
+
     [Theory]
     [InlineData(PlatformKind.Ios, 2436, false, 0.038f, 0.962f)]
     [InlineData(PlatformKind.Ios, 2436, true, 0, 0.962f)]

@@ -68,10 +68,10 @@ public sealed class CommandTests : IDisposable
 
         await game.AssertEndsWith(0);
 
-        var picture = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(_folder["shots/last.png"]));
+        var picture = Texture.Decode(File.ReadAllBytes(_folder["shots/last.png"]));
         Assert.Equal((1280, 720), (picture.Width, picture.Height));
-        Assert.Equal([255, 0, 0], picture.Data[..3]);
-        Assert.Equal([0, 0, 255], picture.Data[^3..]);
+        Assert.Equal([255, 0, 0, 255], picture.Pixels[..4].ToArray());
+        Assert.Equal([0, 0, 255, 255], picture.Pixels[^4..].ToArray());
     }
 
     [Fact]
@@ -91,6 +91,14 @@ public sealed class CommandTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => Heard().Contains(0.5f), TimeSpan.FromSeconds(60)));
 
         ReadOnlySpan<float> Heard() => MemoryMarshal.Cast<byte, float>(File.ReadAllBytes(_folder["heard.raw"]));
+    }
+
+    [Fact]
+    public void A_sound_driver_that_fails_gives_way_to_the_silent_one()
+    {
+        _folder.Write("bare/resources/luaScript/main.lua", "function main() end");
+        using var game = new GameProcess(_folder, "bare --data data", ("SDL_AUDIO_DRIVER", "no-such-driver"));
+        game.AwaitLine("without a sound device: sound is mixed and not heard");
     }
 
     [Fact]

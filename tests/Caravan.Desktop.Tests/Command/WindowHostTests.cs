@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using static SDL.SDL3;
 using static SDL.SDL_EventType;
@@ -80,6 +81,27 @@ public sealed unsafe class WindowHostTests : IDisposable
         }
 
         Assert.Equal([new InputEvent.Text("你好")], Controls.Typing.ToArray());
+    }
+
+    [Fact]
+    public void The_sound_is_drawn_on_in_real_time_with_or_without_a_sound_device()
+    {
+        // Three seconds of silence, then a full tone. Only something that takes the sound as time goes reaches the tone, for
+        // what this test takes to look is far less.
+        var samples = new short[8000 * 4];
+        samples.AsSpan(8000 * 3).Fill(short.MaxValue);
+        var source = new SceneObject().Add<SoundSource>();
+        source.Clip = new SoundClip(samples, 1, 8000);
+        source.Play();
+
+        var (clock, isHeard) = (Stopwatch.StartNew(), false);
+        while (!isHeard && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(50);
+            isHeard = Recording.Take(0.001).Peak > 0.5;
+        }
+        Assert.True(isHeard);
+        Assert.InRange(clock.Elapsed.TotalSeconds, 2.5, 10);
     }
 
     [Fact]

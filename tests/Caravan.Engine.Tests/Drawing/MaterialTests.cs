@@ -66,6 +66,8 @@ public sealed class MaterialTests : IDisposable
         var huge = Png();
         BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(16), 16_000);
         BinaryPrimitives.WriteInt32BigEndian(huge.AsSpan(20), 16_000);
+        // The header's checksum is made to match, as a crafted file would.
+        BinaryPrimitives.WriteUInt32BigEndian(huge.AsSpan(29), PngChecksum(huge.AsSpan(12, 17)));
         Assert.Contains("16000 x 16000", Assert.Throws<InvalidDataException>(() => Texture.Decode(huge)).Message);
 
         for (int length = 0; length < Png().Length - 16; length++)
@@ -75,6 +77,18 @@ public sealed class MaterialTests : IDisposable
     private static Renderer Renderer(string materials) => TestEngine
         .Spawn($$"""{ "name": "thing", "components": { "ModelRenderer": { "SharedMaterials": {{materials}} } } }""")
         .Get<Renderer>()!;
+
+    private static uint PngChecksum(ReadOnlySpan<byte> chunk)
+    {
+        uint sum = uint.MaxValue;
+        foreach (byte value in chunk)
+        {
+            sum ^= value;
+            for (int bit = 0; bit < 8; bit++)
+                sum = (sum & 1) != 0 ? (sum >> 1) ^ 0xEDB88320 : sum >> 1;
+        }
+        return ~sum;
+    }
 
     private static byte[] Png()
     {

@@ -28,6 +28,21 @@ public sealed class MeshTests
         Assert.Throws<ArgumentException>(() => new Mesh().Combine([new(mesh, 0), new(mesh, 0)]));
     }
 
+    [Fact]
+    public void A_refused_combination_leaves_the_mesh_as_it_was()
+    {
+        Mesh body = Skinned(x: 1, bones: 200, submeshes: 1), bare = new(), merged = new();
+        bare.SetVertices(new Vertex[3]);
+        bare.AddSubmesh([0, 1, 2]);
+        merged.Combine([new(body, 0)]);
+
+        Assert.Equal("A mesh can have 256 bones, not 400.", Mesh.WhyNotCombined([new(body, 0), new(body, 0)]));
+        Assert.Throws<ArgumentException>(() => merged.Combine([new(body, 0), new(body, 0)]));
+        Assert.Throws<ArgumentException>(() => merged.Combine([new(body, 0), new(bare, 0)]));
+        Assert.Equal((1, 3, 200), (merged.Submeshes.Length, merged.Vertices.Length, merged.BindPoses.Length));
+        Assert.Null(Mesh.WhyNotCombined([new(bare, 0), new(bare, 0)]));
+    }
+
     private static Mesh Skinned(float x, int bones, int submeshes)
     {
         var mesh = new Mesh();

@@ -45,6 +45,9 @@ public sealed class SoundTests : IDisposable
             var bytes = round % 3 == 0 ? whole[..random.Next(whole.Length)] : whole[..];
             if (round % 3 != 0)
                 bytes[random.Next(round % 3 == 1 ? 48 : bytes.Length)] = (byte)random.Next(256);
+            // A page whose checksum fails is refused whole, so the damage is sealed in to reach the decoder.
+            if (format == "ogg")
+                OggFile.Reseal(bytes);
             try
             {
                 Play(SoundClip.Read(new AssetFile("hit.bad", bytes, BuiltInResources.Store))).Owner.Destroy();

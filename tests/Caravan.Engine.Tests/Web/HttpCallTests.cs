@@ -78,6 +78,56 @@ public sealed class HttpCallTests : IDisposable
         Assert.Equal(path == "/moved" ? _server.Url("/whole") : null, call.RedirectTarget);
     }
 
+    [Theory]
+    [InlineData("/whole", false, HttpOutcome.Answered, null)]
+    [InlineData("/whole", true, HttpOutcome.Answered, null)]
+    [InlineData("/claims-more", false, HttpOutcome.Failed, "longer than the 300000 bytes")]
+    [InlineData("/claims-more", true, HttpOutcome.Failed, "longer than the 300000 bytes")]
+    [InlineData("/endless", false, HttpOutcome.Failed, "longer than the 300000 bytes")]
+    [InlineData("/endless", true, HttpOutcome.Failed, "longer than the 300000 bytes")]
+    [InlineData("/trickle", false, HttpOutcome.TimedOut, "less than 1024 bytes a second for 0.3 seconds")]
+    [InlineData("/trickle", true, HttpOutcome.TimedOut, "less than 1024 bytes a second for 0.3 seconds")]
+    public void A_body_past_its_ceiling_or_barely_moving_ends_the_call_and_nothing_is_kept(
+        string path, bool isSaved, HttpOutcome outcome, string? error)
+    {
+        _server.On("/whole", s_large).On("/claims-more", (byte[])[.. s_large, 0]).On("/endless", WebReply.Endless)
+            .On("/trickle", WebReply.Trickle);
+        var file = _engine.Folder["download"];
+        var call = new HttpCall(_server.Url(path))
+        {
+            SavePath = isSaved ? file : null,
+            MaxLength = s_large.Length,
+            StallTimeout = path == "/trickle" ? s_brief : TimeSpan.FromSeconds(30),
+        };
+        End(call.Send());
+
+        Assert.Equal((outcome, error is null), (call.Outcome, call.Succeeded));
+        Assert.Contains(error ?? "", call.Error ?? "");
+        Assert.InRange(call.ReceivedLength, 0, s_large.Length);
+        Assert.Equal(path == "/claims-more", call.ReceivedLength == 0);
+        var kept = isSaved ? File.Exists(file) ? File.ReadAllBytes(file) : [] : call.Bytes;
+        Assert.Equal(error is null ? s_large : [], kept);
+    }
+
+    [Theory]
+    [InlineData("full")]
+    [InlineData("no folder")]
+    public void A_file_that_cannot_be_written_is_told_from_a_failing_network(string fault)
+    {
+        // Only Linux has a device that is always full; the other row runs everywhere.
+        if (fault == "full" && !File.Exists("/dev/full"))
+            return;
+        _server.On("/whole", s_large);
+        var file = fault == "full" ? _engine.Folder["full"] : _engine.Folder.Write("in the way", "") + "/download";
+        if (fault == "full")
+            File.CreateSymbolicLink(file, "/dev/full");
+
+        var call = End(new HttpCall(_server.Url("/whole")) { SavePath = file }.Send());
+        Assert.Equal((HttpOutcome.NotSaved, false), (call.Outcome, call.Succeeded));
+        Assert.IsAssignableFrom<IOException>(call.Failure);
+        Assert.False(File.Exists(file) && new FileInfo(file).LinkTarget is null);
+    }
+
     [Fact]
     public void Redirects_are_followed_and_an_error_status_keeps_its_body()
     {

@@ -116,6 +116,16 @@ public sealed class TestWebServer : IDisposable
 
         if (reply.Stalls)
             await Task.Delay(Timeout.Infinite, _stop.Token);
+
+        if (reply.Pace is { } pace)
+        {
+            var block = new byte[pace == TimeSpan.Zero ? 64 * 1024 : 1];
+            while (true)
+            {
+                await stream.WriteAsync(block, _stop.Token);
+                await Task.Delay(pace, _stop.Token);
+            }
+        }
     }
 
     private static X509Certificate2 CreateCertificate()

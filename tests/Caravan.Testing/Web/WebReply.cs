@@ -11,7 +11,16 @@ public sealed record WebReply(byte[] Body, int Status = 200)
     /// <summary>Hangs up in the middle of the status line.</summary>
     public static WebReply HangUp { get; } = new([]) { HeadSent = false };
 
+    /// <summary>A 200 with no length, and then bytes without end, as fast as the client takes them.</summary>
+    public static WebReply Endless { get; } = new([]) { LengthSent = false, Pace = TimeSpan.Zero };
+
+    /// <summary>A 200 with no length, and then one byte a second without end.</summary>
+    public static WebReply Trickle { get; } = new([]) { LengthSent = false, Pace = TimeSpan.FromSeconds(1) };
+
     internal string? Location { get; private init; }
+
+    /// <summary>Once the body is out, more follows at this pace until the client leaves: a block at a time, or one byte.</summary>
+    internal TimeSpan? Pace { get; private init; }
 
     internal bool HeadSent { get; private init; } = true;
 

@@ -23,9 +23,14 @@ local function show_day(row, _, index)
     fill(row.Transform, "第" .. index + 1 .. "天", "抵达" .. TOWNS[index % #TOWNS + 1])
 end
 
+-- The list puts the row that it starts from where the unscrolled window has its top.
+local function ranks_from_the_top()
+    ui.find(VIEW, "ui_ranks", "UIScrollView"):JumpTo(Vector3(0, 0, 0))
+    return ui.find(VIEW, "ui_ranks", "CLoopScrollView")
+end
+
 events.on("RANKING_MINE", function()
-    local ranks = ui.find(VIEW, "ui_ranks", "CLoopScrollView")
-    ranks:GotoIndex(OWN_RANK, PLAYERS)
+    ranks_from_the_top():GotoIndex(OWN_RANK, PLAYERS)
     print("ranking at", OWN_RANK)
 end)
 
@@ -38,7 +43,7 @@ end)
 
 menu.add(5, "排行", function()
     ui.open(VIEW)
-    ui.find(VIEW, "ui_ranks", "CLoopScrollView"):Init(PLAYERS, show_rank, nil)
+    ranks_from_the_top():Init(PLAYERS, show_rank, nil)
 
     local days = ui.find(VIEW, "ui_days", "UIWrapContent")
     days.maxIndex, days.onInitializeItem = DAYS, show_day

@@ -2,7 +2,9 @@ namespace Caravan.Client;
 
 /// <summary>
 /// Unpacks the first package from the packaged folder into the writable one, once for each installed build. The marker is
-/// saved last, so a start that is cut short is simply done again.
+/// saved last, so a start that is cut short is simply done again. Zips are unpacked off the frame, and counted on it.
+/// A zip that fails is offered another try; one that fails the same way again is damaged for good and left out, so that the
+/// game starts on the defaults of its assets. Only a full disk is offered tries without end, since the player can mend it.
 /// </summary>
 public sealed class CCopyStreamingToLocal : Component
 {
@@ -19,7 +21,11 @@ public sealed class CCopyStreamingToLocal : Component
     private object? mCallbackParam;
     private int mTotal;
     private int mCurrent;
-    private int _failures;
+    private readonly List<ZipJob> _jobs = [];
+
+    // How each zip failed in this try and in the one before.
+    private Dictionary<string, string> _failures = [];
+    private Dictionary<string, string> _lastFailures = [];
 
     public static CCopyStreamingToLocal GetInstance() => Managers.OnMainCamera(ref m_instance);
 
@@ -62,17 +68,7 @@ public sealed class CCopyStreamingToLocal : Component
 
     protected override void OnCreate() => IsOn = false;
 
-    private static bool Unpack(HttpCall read)
-    {
-        if (read.Succeeded)
-        {
-            var isWhole = false;
-            return UpdateStep.Try(() => isWhole = UtilityZip.UnzipFile(read.Bytes, GlobalPath.PATH_ASSETBUNDLE)) && isWhole;
-        }
-
-        EngineLog.Error($"{read.Url}\n首包资源解压失败：{read.Error}");
-        return false;
-    }
+    protected override void OnDestroy() => _jobs.ForEach(job => job.Stop());
 
     private static void EmptyAssetFolder()
     {
@@ -102,7 +98,7 @@ public sealed class CCopyStreamingToLocal : Component
 
     private void UnpackAll(string[] zips)
     {
-        (mTotal, mCurrent, _failures) = (zips.Length, 0, 0);
+        (mTotal, mCurrent, _lastFailures, _failures) = (zips.Length, 0, _failures, []);
         CLoadSlider.Instance().CreateLoadSliderUI();
         CLoadSlider.Instance().SetTextTips(WaitingText);
         IsOn = true;
@@ -122,30 +118,63 @@ public sealed class CCopyStreamingToLocal : Component
         {
             if (Platform.IsEditor)
             {
-                EngineLog.Error($"首包资源解压失败，平台错误：{Platform.Kind}");
-                Count(isUnpacked: false);
+                var error = $"首包资源解压失败，平台错误：{Platform.Kind}";
+                EngineLog.Error(error);
+                Count(path, error);
                 continue;
             }
 
             var read = HttpCall.ReadFile(Platform.Kind == PlatformKind.Ios ? Util.EscapeCharacter(path) : path);
             yield return Wait.For(read);
-            Count(Unpack(read));
+            if (!read.Succeeded)
+            {
+                EngineLog.Error($"{read.Url}\n首包资源解压失败：{read.Error}");
+                Count(path, read.Error);
+                continue;
+            }
+
+            var (isWhole, folder) = (false, GlobalPath.PATH_ASSETBUNDLE);
+            var unpack = ZipJob.Start(path, reading =>
+                isWhole = UtilityZip.UnzipFile(new MemoryStream(read.Bytes), folder, null, null, reading));
+            _jobs.Add(unpack);
+            yield return Wait.For(unpack);
+            _jobs.Remove(unpack);
+
+            // A damaged archive is thrown; a file that cannot be written has been logged.
+            var failure = unpack.Finish();
+            if (failure is not null)
+                EngineLog.Error(failure.Message);
+            else if (!isWhole)
+                failure = unpack.Reading.Failure ?? new IOException($"{path} was not unpacked.");
+
+            if (failure is null)
+                Count(path, null);
+            else
+                Count(path, failure.Message, isMendable: NoRoomException.IsNoRoom(failure));
         }
     }
 
-    private void Count(bool isUnpacked)
+    /// <param name="failure">How the zip failed, or null when it is unpacked.</param>
+    /// <param name="isMendable">Whether the player can mend the failure, so that it is never taken as for good.</param>
+    private void Count(string zip, string? failure, bool isMendable = false)
     {
-        if (isUnpacked)
+        if (failure is not null && !isMendable && _lastFailures.GetValueOrDefault(zip) == failure)
+        {
+            EngineLog.Error($"{zip} is left out, since it failed the same way again: its assets come from the defaults.");
+            failure = null;
+        }
+
+        if (failure is null)
         {
             mCurrent++;
             UpdateProgress();
         }
         else
         {
-            _failures++;
+            _failures[zip] = failure;
         }
 
-        if (_failures > 0 && mCurrent + _failures == mTotal)
+        if (_failures.Count > 0 && mCurrent + _failures.Count == mTotal)
             OfferAnotherTry();
     }
 

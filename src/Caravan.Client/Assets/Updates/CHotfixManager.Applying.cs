@@ -8,12 +8,22 @@ public sealed partial class CHotfixManager
     private const int FramesADot = 30;
     private const int MostDots = 3;
     private const string NoRoomText = "资源解压失败\n请检查存储空间后重试";
+    private const string NoNetworkText = "资源下载失败\n请检查网络后重试";
+    private const string NoRoomForDownloadText = "资源下载失败\n请检查存储空间后重试";
+
+    // A signature in DER takes 139 bytes on the largest curve.
+    private const int LongestSignature = 4096;
 
     // In the game data while the checked zips of these versions are being unpacked.
     private const string UnpackingKey = "unpackingVersions";
 
     private PatchZip[] _zips = [];
+    private ZipJob? _job;
+
+    /// <summary>The most bytes that the zips may have together, as the version service announced them, if it did.</summary>
+    private long? _ceiling;
     private bool _isResuming;
+    private bool _areZipsWhole;
     private Stage m_updateStage;
     private int m_numLoadZip;
     private int m_numUnpackZip;
@@ -70,7 +80,10 @@ public sealed partial class CHotfixManager
                 EngineLog.Error("Connection Timed Out!");
                 break;
             case { Outcome: HttpOutcome.TimedOut }:
-                EngineLog.Error("Processing the request Timed Out!");
+                EngineLog.Error($"Processing the request Timed Out! {download.Error}");
+                break;
+            case { Outcome: HttpOutcome.NotSaved }:
+                EngineLog.Error($"The download cannot be written to the disk: {download.Error}");
                 break;
             default:
                 var cause = download.Failure is { } failure ? $"{failure.Message}\n{failure.StackTrace}" : "No Exception";
@@ -86,9 +99,10 @@ public sealed partial class CHotfixManager
         CLoadSlider.Instance().SetTextTips(notice + new string('.', m_dotIndex + 1));
     }
 
-    private HttpCall Download(string link, string? savePath = null) => _request = new HttpCall(link)
+    private HttpCall Download(string link, long maxLength, string? savePath = null) => _request = new HttpCall(link)
     {
         SavePath = savePath,
+        MaxLength = maxLength,
         FollowRedirects = false,
         StallTimeout = UpdateStep.Patience,
         Headers = { ["Cache-Control"] = "no-cache" },
@@ -113,26 +127,45 @@ public sealed partial class CHotfixManager
         var zip = _zips[m_numLoadZip++];
         ShowNotice($"正在拼命下载资源: {m_numLoadZip}/{_zips.Length}");
         DB.Log($"Hotfix AsyncDownloadZip : {zip.Link}");
-        var download = Download(zip.Link, zip.SavePath);
+        var download = Download(zip.Link, LeftToDownload(), zip.SavePath);
         yield return Wait.For(download);
 
         var isSound = Arrived(download);
         if (isSound && BuildSettings.Current.PatchPublicKey.Length > 0)
         {
-            var signature = Download(zip.Link + ".sig");
+            var signature = Download(zip.Link + ".sig", LongestSignature);
             yield return Wait.For(signature);
             isSound = Arrived(signature) && UpdateStep.Try(() => zip.CheckSignature(signature.Bytes));
         }
 
-        if (!isSound || !UpdateStep.Try(zip.CheckContent))
+        if (isSound)
+        {
+            var check = Check(zip);
+            yield return Wait.For(check);
+            isSound = IsWhole(check);
+        }
+
+        if (!isSound)
         {
             UpdateStep.Try(() => File.Delete(zip.SavePath));
-            OfferRetry("资源下载失败\n请检查网络后重试", () => DownloadFrom(m_numLoadZip - 1));
+            var text = download.Outcome == HttpOutcome.NotSaved ? NoRoomForDownloadText : NoNetworkText;
+            OfferRetry(text, () => DownloadFrom(m_numLoadZip - 1));
         }
         else
         {
             StartTask(m_numLoadZip < _zips.Length ? DownloadZip() : UnpackZips());
         }
+    }
+
+    /// <summary>The ceiling of the zip that is to come: what the announced size leaves, or the build's setting.</summary>
+    private long LeftToDownload()
+    {
+        if (_ceiling is not { } ceiling)
+            return BuildSettings.Current.LargestDownload;
+
+        var downloaded = _zips[..(m_numLoadZip - 1)]
+            .Sum(zip => new FileInfo(zip.SavePath) is { Exists: true } file ? file.Length : 0);
+        return Math.Max(0, ceiling - downloaded);
     }
 
     private IEnumerator<Wait> UnpackZips()
@@ -143,10 +176,17 @@ public sealed partial class CHotfixManager
         var isSound = UpdateStep.Try(() => GameData.getInstance().Save(UnpackingKey, versions));
         for (m_numUnpackZip = 0; isSound && m_numUnpackZip < _zips.Length; m_numUnpackZip++)
         {
-            // Unpacking holds up the frame, so the text is drawn first.
             ShowNotice($"正在解压文件({m_numUnpackZip + 1}/{_zips.Length})");
             yield return Wait.EndOfFrame;
-            isSound = UpdateStep.Try(_zips[m_numUnpackZip].Unpack);
+            var zip = _zips[m_numUnpackZip];
+            var unpack = _job = ZipJob.Start(zip.Link, zip.Unpack);
+            yield return Wait.For(unpack);
+
+            // Unpacking logs its own failures, all but a zip that has gone.
+            var failure = unpack.Finish();
+            if (failure is FileNotFoundException)
+                EngineLog.Error(failure.Message);
+            isSound = failure is null;
         }
 
         if (!isSound || !UpdateStep.Try(RecordVersion))
@@ -166,11 +206,35 @@ public sealed partial class CHotfixManager
         }
     }
 
-    private bool AreZipsWhole() => _zips.All(zip => UpdateStep.Try(zip.CheckContent));
-
-    private void UnpackAgain()
+    private static bool IsWhole(ZipJob check)
     {
-        if (AreZipsWhole())
+        if (check.Finish() is not { } failure)
+            return true;
+        EngineLog.Error(failure.Message);
+        return false;
+    }
+
+    /// <summary>Reads a downloaded zip through, off the frame, as unpacking will.</summary>
+    private ZipJob Check(PatchZip zip) => _job = ZipJob.Start(zip.Link, zip.CheckContent);
+
+    /// <summary>Leaves in <see cref="_areZipsWhole"/> whether every zip is there and sound.</summary>
+    private IEnumerator<Wait> CheckZips()
+    {
+        _areZipsWhole = true;
+        foreach (var zip in _zips)
+        {
+            var check = Check(zip);
+            yield return Wait.For(check);
+            _areZipsWhole &= IsWhole(check);
+        }
+    }
+
+    private void UnpackAgain() => StartTask(CheckThenUnpack());
+
+    private IEnumerator<Wait> CheckThenUnpack()
+    {
+        yield return Wait.For(StartTask(CheckZips()));
+        if (_areZipsWhole)
             StartTask(UnpackZips());
         else
             DownloadFrom(0);

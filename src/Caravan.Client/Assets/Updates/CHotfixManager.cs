@@ -16,6 +16,9 @@ public sealed partial class CHotfixManager : Component
 
     private const int TestChannel = 3;
 
+    // The audit's and the version service's answers are a few dozen bytes, or some kilobytes for a long list of versions.
+    private const int LongestAnswer = 1 << 20;
+
     /// <summary>The audit's verdict: whether this build may be patched and may download sub-packages.</summary>
     [Exposed] public static bool isCanHotfix = true;
 
@@ -30,16 +33,25 @@ public sealed partial class CHotfixManager : Component
     public void BeginHotfix(EVENT_VOID pFun)
     {
         m_hotfixFn = pFun;
+        if (BuildSettings.Current.PatchPublicKey.Length == 0)
+        {
+            var plain = GlobalPath.HotfixUrlDownload.StartsWith("http://", StringComparison.Ordinal) ? ", over plain HTTP" : "";
+            EngineLog.Warning($"Patches are taken unsigned{plain}: {BuildSettings.FileName} has no \"patchPublicKey\".");
+        }
+
         _zips = PatchZip.Of(GameData.getInstance().GetLocalValue(UnpackingKey)?.Split(',') ?? []);
-        _isResuming = _zips.Length > 0 && AreZipsWhole();
-        if (!_isResuming)
+        if (_zips.Length == 0)
             UpdateStep.Try(DeleteLeftZips);
-        StartTask(_isResuming ? UnpackZips() : AskServices());
+        StartTask(_zips.Length > 0 ? Resume() : AskServices());
     }
 
     protected override void OnCreate() => IsOn = false;
 
-    protected override void OnDestroy() => _request?.Abort();
+    protected override void OnDestroy()
+    {
+        _request?.Abort();
+        _job?.Stop();
+    }
 
     private static int? Number(string? text) => int.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : null;
 
@@ -64,7 +76,18 @@ public sealed partial class CHotfixManager : Component
             $"{GlobalPath.HotfixUrl}&channelid={channel}&lastsvn={mini}&flag=1?r={ServerConfig.market}{big}{mini}");
     }
 
-    private HttpCall Ask(string link) => _request = new HttpCall(link) { Timeout = UpdateStep.Patience }.Send();
+    /// <summary>Finishes a patch whose unpacking a kill cut short, when its zips are still whole; else asks the services.</summary>
+    private IEnumerator<Wait> Resume()
+    {
+        yield return Wait.For(StartTask(CheckZips()));
+        _isResuming = _areZipsWhole;
+        if (!_isResuming)
+            UpdateStep.Try(DeleteLeftZips);
+        StartTask(_isResuming ? UnpackZips() : AskServices());
+    }
+
+    private HttpCall Ask(string link) =>
+        _request = new HttpCall(link) { Timeout = UpdateStep.Patience, MaxLength = LongestAnswer }.Send();
 
     private IEnumerator<Wait> AskServices()
     {
@@ -90,6 +113,8 @@ public sealed partial class CHotfixManager : Component
         CLoginManager.getInstance().SetTransTxt("");
         if (query.Outcome == HttpOutcome.Answered)
             EngineLog.Info($"ReHttpHotfixCheck.DataAsText: {query.Text}");
+        else
+            EngineLog.Warning($"ReHttpHotfixCheck: {query.Error}");
 
         if (!query.Succeeded || VersionAnswer.Parse(query.Text) is not { } answer)
             HandOver();
@@ -125,19 +150,27 @@ public sealed partial class CHotfixManager : Component
 
     private void OfferPatch(VersionAnswer answer)
     {
-        if (answer is { HasPatches: true, HasPlainVersions: true })
+        if (answer is { HasPatches: true, HasFewVersions: true, HasPlainVersions: true })
         {
             CLoginManager.getInstance().ShowAlertUI($"检查到有[00FF00]{answer.Size}[-]可更新资源包\n请点击更新", "更新", Accept, null);
             return;
         }
 
-        if (answer.HasPatches)
+        if (answer is { HasPatches: true, HasFewVersions: false })
+        {
+            EngineLog.Error($"The patch is refused: it lists {answer.Versions.Length} versions, "
+                + $"more than the {VersionAnswer.MostVersions} that one patch may have.");
+        }
+        else if (answer.HasPatches)
+        {
             EngineLog.Error($"The patch is refused: \"{string.Join(',', answer.Versions)}\" is no list of plain version names.");
+        }
         HandOver();
 
         void Accept(SceneObject? button)
         {
             SendPointData(POINT_TYPE.CHECK_HOTFIX_START);
+            _ceiling = answer.Ceiling;
             _zips = PatchZip.Of(answer.Versions);
             DownloadFrom(0);
         }

@@ -13,10 +13,15 @@ public sealed class CSubPackageManager : Component
     private const string Tag = "@@@@@subpackage_mgr =============== ";
     private const double SecondsBetweenTries = 1;
 
+    // The service's answer is a few dozen bytes, and the list a file name for each archive.
+    private const int LongestAnswer = 64 * 1024;
+    private const int LongestList = 1 << 20;
+
     internal static CSubPackageManager? m_instance;
 
     private readonly LinkedList<string> m_notDownQueue = [];
     private readonly List<HttpCall> _downloads = [];
+    private readonly List<ZipJob> _checks = [];
     private readonly OrderedDictionary<string, byte[]> m_buff = [];
 
     private LuaFunction? m_luaFnProgress;
@@ -60,7 +65,7 @@ public sealed class CSubPackageManager : Component
         var link = FormattableString.Invariant(
             $"{GlobalPath.SubPackageUrl}{big}/{index}/{GlobalPath.platform_macro}/{big}_ver.txt?r={GlobalPath.mark}");
         _query?.Abort();
-        _query = new HttpCall(link) { Timeout = UpdateStep.Patience }.Send(ReHttpSubPackageCheck);
+        _query = new HttpCall(link) { Timeout = UpdateStep.Patience, MaxLength = LongestAnswer }.Send(ReHttpSubPackageCheck);
         EngineLog.Info($"{Tag}BeginSubPackage Url: {link}");
     }
 
@@ -118,7 +123,15 @@ public sealed class CSubPackageManager : Component
 
         DB.Log($"{Tag}ReHttpSubPackageCheck.DataAsText: {query.Text}");
         if (!query.Succeeded || SubPackageAnswer.Parse(query.Text) is not { } package)
+        {
             Refuse(Failure.NoSuchPackage);
+        }
+        else if (!package.IsOnTheWeb)
+        {
+            // Any other kind of link could copy the device's own files into the asset folder.
+            EngineLog.Error($"{Tag}The link prefix is no http or https address: {package.LinkPrefix}");
+            Refuse(Failure.NoSuchPackage);
+        }
         else if (package.BigVersion != BigVersion)
             Refuse(Failure.OtherVersion);
         else if (package.Platform != GlobalPath.platform_macro)
@@ -157,6 +170,8 @@ public sealed class CSubPackageManager : Component
         StopTasks();
         _downloads.ForEach(download => download.Abort());
         _downloads.Clear();
+        _checks.ForEach(check => check.Stop());
+        _checks.Clear();
     }
 
     private void DownloadAsset()
@@ -179,11 +194,12 @@ public sealed class CSubPackageManager : Component
     private IEnumerator<Wait> AsyncDownloadAsset(SubPackageAnswer package, string name)
     {
         var link = Util.EscapeCharacter($"{package.LinkPrefix}{name}?r={GlobalPath.mark}");
-        var download = new HttpCall(link) { StallTimeout = UpdateStep.Patience }.Send();
+        var most = name == package.ListName ? LongestList : package.ArchiveCeiling;
+        var download = new HttpCall(link) { StallTimeout = UpdateStep.Patience, MaxLength = most }.Send();
         _downloads.Add(download);
         yield return Wait.For(download);
 
-        _downloads.Remove(download);
+        var isSound = false;
         if (!download.Succeeded)
             reEnqueue(name, $"fail : {download.Error}");
         else if (download.ExpectedLength is null)
@@ -193,6 +209,26 @@ public sealed class CSubPackageManager : Component
         else if (download.Bytes.Length == 0 && name != package.ListName)
             reEnqueue(name, $"fail : {name} is empty.");
         else
+            isSound = true;
+
+        // An archive is read through off the frame, and counts as in flight meanwhile, so that a damaged one of the right
+        // length is fetched again rather than counted.
+        if (isSound && name != package.ListName)
+        {
+            var check = ZipJob.Start(name, reading => reading.ReadThrough(new MemoryStream(download.Bytes), checksNames: false));
+            _checks.Add(check);
+            yield return Wait.For(check);
+
+            _checks.Remove(check);
+            if (check.Finish() is { } failure)
+            {
+                isSound = false;
+                reEnqueue(name, $"exception : {failure.Message}");
+            }
+        }
+
+        _downloads.Remove(download);
+        if (isSound)
             m_buff[name] = download.Bytes;
     }
 

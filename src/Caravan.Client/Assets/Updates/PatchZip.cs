@@ -10,10 +10,13 @@ internal sealed record PatchZip(string Version, string Kind, string Destination)
 
     public string SavePath => $"{GlobalPath.AssetRoot}{Version}_{Kind}{GlobalPath.Extension_Zip}";
 
+    /// <summary>The name that the zip has on the download service, and that its signature covers.</summary>
+    public string FileName => Kind + GlobalPath.Extension_Zip;
+
     public static PatchZip[] Of(string[] versions) => [.. versions.SelectMany(version => (PatchZip[])[
         new(version, CHotfixManager.ASSET, GlobalPath.PATH_ASSETBUNDLE), new(version, CHotfixManager.LUA, GlobalPath.PATH_LUA)])];
 
-    /// <summary>Throws unless the saved file was signed with the private half of the build's key.</summary>
+    /// <summary>Throws unless the saved file was signed as this version's zip of its kind, with the build's key.</summary>
     public void CheckSignature(byte[] signature)
     {
         using var key = ECDsa.Create();
@@ -27,28 +30,25 @@ internal sealed record PatchZip(string Version, string Kind, string Destination)
         }
 
         using var file = File.OpenRead(SavePath);
-        if (!key.VerifyData(file, signature, HashAlgorithmName.SHA256, DSASignatureFormat.Rfc3279DerSequence))
-            throw new DataException($"{Link} does not match its signature.");
+        if (!PatchSignature.IsValid(key, Version, FileName, file, signature))
+            throw new DataException($"{Link} does not match its signature for version {Version}.");
     }
 
-    /// <summary>Reads the saved file as unpacking will, checksums included, and throws if it is damaged.</summary>
-    public void CheckContent()
+    /// <summary>
+    /// Reads the saved file as unpacking will, checksums, sizes and names included, and throws if it is damaged or would not
+    /// unpack.
+    /// </summary>
+    public void CheckContent(ZipReading reading)
     {
-        var missing = Util.GetZipFilenum(SavePath);
-        using var zip = new ZipInputStream(File.OpenRead(SavePath));
-        while (zip.GetNextEntry() is { } entry)
-        {
-            zip.CopyTo(Stream.Null);
-            if (entry.IsFile)
-                missing--;
-        }
-        if (missing != 0)
-            throw new DataException($"{Link} does not hold the files that it lists.");
+        using var file = File.OpenRead(SavePath);
+        var (listed, read) = reading.ReadThrough(file, checksNames: true);
+        if (listed != read)
+            throw reading.Fault("it does not hold the files that it lists");
     }
 
-    public void Unpack()
+    public void Unpack(ZipReading reading)
     {
-        if (!Util.UnpackFiles(SavePath, Destination, 0, null))
+        if (!Util.UnpackFiles(SavePath, Destination, 0, null, reading))
             throw new FileNotFoundException($"{SavePath} is gone.");
     }
 }

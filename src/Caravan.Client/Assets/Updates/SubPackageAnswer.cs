@@ -9,6 +9,15 @@ namespace Caravan.Client;
 internal sealed record SubPackageAnswer(
     long Size, string LinkPrefix, string Number, int BigVersion, int Platform, string ListName)
 {
+    /// <summary>Whether the files come over http or https, which are the only ways that they may come.</summary>
+    public bool IsOnTheWeb => Uri.TryCreate(LinkPrefix, UriKind.Absolute, out var link) && link.Scheme is "http" or "https";
+
+    /// <summary>
+    /// The most bytes that one archive may have: no more than the whole package, and no more than the build's setting, since
+    /// each is held in memory until it is written.
+    /// </summary>
+    public long ArchiveCeiling => Math.Min(Size > 0 ? Size : long.MaxValue, BuildSettings.Current.LargestDownload);
+
     /// <summary>Null for an answer that is of no use.</summary>
     public static SubPackageAnswer? Parse(string text) =>
         text.Trim().Split('|') is ["1", var size, var prefix, var number, var big, var platform]

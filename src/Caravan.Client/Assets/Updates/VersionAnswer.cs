@@ -13,7 +13,30 @@ internal sealed partial record VersionAnswer(string Size, string[] Versions, int
     public const string UpdateRequired = "1";
     public const string UpdateOffered = "2";
 
+    /// <summary>Each version is two downloads and two unpacks before the game starts, so a longer list is refused.</summary>
+    public const int MostVersions = 100;
+
     public bool HasPatches => Size != "0 B";
+
+    public bool HasFewVersions => Versions.Length <= MostVersions;
+
+    /// <summary>
+    /// The most bytes that all zips of the patch may have together: the size text, and one of its units more, since the text
+    /// is rounded. Null when the text gives no size, such as "3 KB" or "1.5 MB".
+    /// </summary>
+    public long? Ceiling
+    {
+        get
+        {
+            if (SizeText().Match(Size) is not { Success: true } size)
+                return null;
+
+            var amount = double.Parse(size.Groups[1].Value.Replace(',', '.'), CultureInfo.InvariantCulture);
+            var power = size.Groups[2].Value is [var unit] ? "KMGT".IndexOf(char.ToUpperInvariant(unit)) + 1 : 0;
+            var bytes = (amount + 1) * Math.Pow(1024, power);
+            return bytes < long.MaxValue ? (long)bytes : long.MaxValue;
+        }
+    }
 
     /// <summary>A version becomes part of a link and of a file's name, so it must be a plain name.</summary>
     public bool HasPlainVersions => Versions.All(version => PlainName().IsMatch(version));
@@ -30,4 +53,7 @@ internal sealed partial record VersionAnswer(string Size, string[] Versions, int
 
     [GeneratedRegex(@"^[0-9A-Za-z][0-9A-Za-z._-]{0,99}\z")]
     private static partial Regex PlainName();
+
+    [GeneratedRegex(@"^\s*([0-9]{1,9}(?:[.,][0-9]{1,9})?)\s*([KMGT]?)I?B?\s*\z", RegexOptions.IgnoreCase)]
+    private static partial Regex SizeText();
 }

@@ -4,7 +4,8 @@ namespace Caravan.Client;
 
 /// <summary>
 /// Packs and unpacks zip archives within the calling frame. Failures are logged and give false, except that a damaged archive
-/// throws out of unpacking from bytes or a stream.
+/// throws an <see cref="InvalidDataException"/> out of unpacking from bytes or a stream. An archive that would unpack to more
+/// than <see cref="ZipReading.Limit"/> counts as damaged.
 /// </summary>
 public static class UtilityZip
 {
@@ -34,10 +35,11 @@ public static class UtilityZip
     public static bool UnzipFile(
         string? _filePathName, string? _outputPath, string? _password = null, UnzipCallback? _unzipCallback = null)
     {
-        var result = !string.IsNullOrEmpty(_filePathName) && !string.IsNullOrEmpty(_outputPath) && Attempt("UnzipFile", () =>
+        var reading = new ZipReading(_filePathName ?? "");
+        var result = !string.IsNullOrEmpty(_filePathName) && !string.IsNullOrEmpty(_outputPath) && Attempt("UnzipFile", reading, () =>
         {
             using var file = File.OpenRead(_filePathName);
-            return Unpack(file, _outputPath, _password, _unzipCallback);
+            return Unpack(file, _outputPath, _password, _unzipCallback, reading);
         });
         _unzipCallback?.OnFinished(result);
         return result;
@@ -48,10 +50,15 @@ public static class UtilityZip
         UnzipFile(_fileBytes is null ? null : new MemoryStream(_fileBytes), _outputPath, _password, _unzipCallback);
 
     public static bool UnzipFile(
-        Stream? _inputStream, string? _outputPath, string? _password = null, UnzipCallback? _unzipCallback = null)
+        Stream? _inputStream, string? _outputPath, string? _password = null, UnzipCallback? _unzipCallback = null) =>
+        UnzipFile(_inputStream, _outputPath, _password, _unzipCallback, new ZipReading("The archive"));
+
+    /// <summary>As the public form, with the read's limits, log and stop signal.</summary>
+    internal static bool UnzipFile(
+        Stream? _inputStream, string? _outputPath, string? _password, UnzipCallback? _unzipCallback, ZipReading reading)
     {
         var result = _inputStream is not null && !string.IsNullOrEmpty(_outputPath)
-            && Unpack(_inputStream, _outputPath, _password, _unzipCallback);
+            && Unpack(_inputStream, _outputPath, _password, _unzipCallback, reading);
         _unzipCallback?.OnFinished(result);
         return result;
     }
@@ -103,16 +110,17 @@ public static class UtilityZip
             return true;
         });
 
-    private static bool Unpack(Stream input, string folder, string? password, UnzipCallback? callback)
+    private static bool Unpack(Stream input, string folder, string? password, UnzipCallback? callback, ZipReading reading)
     {
+        reading.CheckDeclared(input, folder);
         Directory.CreateDirectory(folder);
         var block = new byte[BlockSize];
         using var zip = new ZipInputStream(input) { Password = string.IsNullOrEmpty(password) ? null : password };
-        while (zip.GetNextEntry() is { } entry)
+        while (reading.Read(zip.GetNextEntry) is { } entry)
         {
             if (entry.Name.Length == 0 || callback?.OnPreUnzip(entry) == false)
                 continue;
-            if (!UnpackEntry(zip, entry, folder, block))
+            if (!UnpackEntry(zip, entry, folder, block, reading))
                 return false;
             if (!entry.IsDirectory)
                 callback?.OnPostUnzip(entry);
@@ -121,54 +129,61 @@ public static class UtilityZip
     }
 
     /// <summary>
-    /// False, logged, when the entry's file or folder cannot be made or written. Reading is left uncaught, so that a damaged
-    /// archive reaches the caller.
+    /// False, logged, when the entry's file or folder cannot be made or written. A fault of the archive is thrown, so that it
+    /// reaches the caller. Each file is written whole or not at all.
     /// </summary>
-    private static bool UnpackEntry(ZipInputStream zip, ZipEntry entry, string folder, byte[] block)
+    private static bool UnpackEntry(ZipInputStream zip, ZipEntry entry, string folder, byte[] block, ZipReading reading)
     {
-        FileStream? file = null;
-        var isMade = Attempt("UnzipFile", () =>
+        string? target = null;
+        var isMade = Attempt("UnzipFile", reading, () =>
         {
             var name = entry.Name.TrimStart('/');
             if (!RelativePath.StaysInside(name))
-                throw new InvalidDataException($"The entry \"{entry.Name}\" leads outside {folder}.");
+                throw new InvalidDataException($"The entry {ZipReading.Show(entry.Name)} leads outside {folder}.");
 
-            var target = $"{folder}/{name}";
+            target = $"{folder}/{name}";
             if (entry.IsDirectory)
                 Directory.CreateDirectory(target);
-            else
-                file = File.Create(target);
+            else if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(target))))
+                throw new DirectoryNotFoundException($"{target} has no folder: the archive gives no folder entry ahead of it.");
             return true;
         });
-        if (!isMade || file is null)
+        if (!isMade || entry.IsDirectory)
             return isMade;
 
-        using (file)
+        // The archive's own faults pass through; only writing is caught.
+        InvalidDataException? fault = null;
+        var isWritten = Attempt("UnzipFile", reading, () =>
         {
-            for (int count; (count = zip.Read(block, 0, block.Length)) > 0;)
+            AtomicFile.Write(target!, file =>
             {
-                if (!Attempt("UnzipFile", () => Write(file, block, count)))
-                    return false;
-            }
-        }
-        return true;
-
-        static bool Write(FileStream file, byte[] block, int count)
-        {
-            file.Write(block, 0, count);
+                try
+                {
+                    reading.Copy(zip, entry, file, block);
+                }
+                catch (InvalidDataException failure)
+                {
+                    fault = failure;
+                    throw;
+                }
+            });
             return true;
-        }
+        }, isFault: failure => failure == fault);
+        return fault is null ? isWritten : throw fault;
     }
 
-    private static bool Attempt(string operation, Func<bool> work)
+    private static bool Attempt(string operation, Func<bool> work) => Attempt(operation, new ZipReading(""), work);
+
+    private static bool Attempt(string operation, ZipReading reading, Func<bool> work, Func<Exception, bool>? isFault = null)
     {
         try
         {
             return work();
         }
-        catch (Exception failure)
+        catch (Exception failure) when (failure is not OperationCanceledException && isFault?.Invoke(failure) != true)
         {
-            EngineLog.Error($"[ZipUtility.{operation}]: {failure}");
+            reading.Error($"[ZipUtility.{operation}]: {failure}");
+            reading.Failure = failure;
             return false;
         }
     }

@@ -74,16 +74,14 @@ public sealed class CVoiceManager
         Sdk?.StartRecording(voiceFilePath);
     }
 
-    /// <summary>A recording that is not kept never leaves the device, and nothing is reported of it.</summary>
+    /// <summary>
+    /// Stops the recording, which the service then uploads and recognises, as it does every stop. Nothing at all is reported
+    /// or logged of a recording that is not kept.
+    /// </summary>
     [Exposed]
     public void RecordStop(bool keep)
     {
-        if (!keep)
-        {
-            Sdk?.CancelRecording();
-            return;
-        }
-        var stop = new StopAnswers(this, voiceFilePath);
+        var stop = new StopAnswers(this, voiceFilePath, keep);
         Sdk?.StopRecording(stop.OnStopped, stop.OnUploaded, stop.OnRecognised);
     }
 
@@ -106,7 +104,7 @@ public sealed class CVoiceManager
     public void RecordStopPlay() => Sdk?.StopPlaying();
 
     /// <summary>Joins the three answers to one stop. Whichever comes last reports the success.</summary>
-    private sealed class StopAnswers(CVoiceManager manager, string strFilePath)
+    private sealed class StopAnswers(CVoiceManager manager, string strFilePath, bool pBool)
     {
         private uint voiceLen;
         private int respCount;
@@ -114,6 +112,8 @@ public sealed class CVoiceManager
 
         public void OnStopped(VoiceAnswer answer)
         {
+            if (!pBool)
+                return;
             DB.LogError(Describe(1, answer));
             if (answer.FilePath.Length > 0)
                 voiceLen = answer.Milliseconds / 1000;
@@ -122,6 +122,8 @@ public sealed class CVoiceManager
 
         public void OnUploaded(VoiceAnswer answer)
         {
+            if (!pBool)
+                return;
             DB.LogError(Describe(2, answer));
             Scripts.callFunction("voice_mgr.OnRecordTimeLen", answer.FileId, voiceLen);
             if (answer.Result == 0)
@@ -133,6 +135,8 @@ public sealed class CVoiceManager
 
         public void OnRecognised(VoiceAnswer answer)
         {
+            if (!pBool)
+                return;
             DB.LogError($"{Describe(3, answer)} & text={answer.Text}");
             manager.speechText = answer.Result == 0 ? answer.Text : "";
             Join();

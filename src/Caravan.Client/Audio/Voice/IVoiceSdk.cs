@@ -19,9 +19,6 @@ public interface IVoiceSdk
     /// <summary>Stops, uploads and has the speech recognised. The three answers come in any order.</summary>
     void StopRecording(Action<VoiceAnswer> stopped, Action<VoiceAnswer> uploaded, Action<VoiceAnswer> recognised);
 
-    /// <summary>Stops and throws the recording away.</summary>
-    void CancelRecording();
-
     /// <summary>Answers at the end of the recording, unless it is stopped or another is played first.</summary>
     void Play(string url, Action<VoiceAnswer> done);
 

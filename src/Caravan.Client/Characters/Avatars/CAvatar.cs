@@ -55,6 +55,9 @@ public sealed partial class CAvatar : Component
     [Exposed]
     public int mLayerInt => Layers.Find(mLayer);
 
+    /// <summary>The unknown layer name last reported for it, so that checks that come round again report it once.</summary>
+    internal string? RefusedLayer { get; set; }
+
     /// <summary>Lets the avatar wear parts. Call it at every spawn: an object from the pool had another uid.</summary>
     [Exposed]
     public void InitElementUpdate()

@@ -28,7 +28,8 @@ public sealed partial class CAvatarManager
         if (IsFollowing)
         {
             avatar.mIsVisible = AreWithin(myself, avatar, CamCtrl.getInstance().m_activeDisOfAvatar);
-            Util.ChangeLayer(avatar.Owner, avatar.mIsVisible ? avatar.mLayer : "AvatarHide");
+            if ((avatar.mIsVisible ? LayerWhileVisible(avatar) : Layers.AvatarHide) is >= 0 and var layer)
+                avatar.Owner.SetTreeLayer(layer);
         }
         else
         {
@@ -54,9 +55,9 @@ public sealed partial class CAvatarManager
             return;
         }
 
-        var layer = StandsOnDropBag(player) ? "Wall" : player.mLayer;
-        if (Layers.Find(layer) != player.Owner.Layer)
-            Util.ChangeLayer(player.Owner, layer);
+        var layer = StandsOnDropBag(player) ? Layers.Wall : LayerWhileVisible(player);
+        if (layer >= 0 && layer != player.Owner.Layer)
+            player.Owner.SetTreeLayer(layer);
     }
 
     // Merging no parts would only tell the scripts, too early, that the outfit is on.
@@ -64,8 +65,23 @@ public sealed partial class CAvatarManager
     {
         if (NextPlayer(myself, ref m_tickCheckElement, includeMyself: false) is { } player
             && player.Owner.Get<SkinRenderer>() is { Mesh: null or { IsEmpty: true } }
-            && player.avatarElementUpdate is { m_partDatas.Count: > 0 } outfit)
+            && player.avatarElementUpdate is { m_partDatas.Count: > 0, IsRefused: false } outfit)
             outfit.MergePart();
+    }
+
+    /// <summary>
+    /// The number of the avatar's <see cref="CAvatar.mLayer"/>. A name that no layer has is one error, and -1: the avatar keeps
+    /// the layer that it is on, and the checks go on.
+    /// </summary>
+    private static int LayerWhileVisible(CAvatar avatar)
+    {
+        var layer = Layers.Find(avatar.mLayer);
+        if (layer < 0 && avatar.RefusedLayer != avatar.mLayer)
+        {
+            avatar.RefusedLayer = avatar.mLayer;
+            EngineLog.Error($"Avatar {avatar.uid} keeps its layer: there is no layer named '{avatar.mLayer}'.");
+        }
+        return layer;
     }
 
     private CAvatar? Next(List<uint> uids, ref int cursor)

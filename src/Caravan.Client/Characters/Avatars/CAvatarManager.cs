@@ -147,7 +147,10 @@ public sealed partial class CAvatarManager
         m_listAvatarUid.Clear();
     }
 
-    /// <summary>Parks and unregisters the static avatars. Their effects and head plates are left as they are.</summary>
+    /// <summary>
+    /// Parks and unregisters the static avatars. Their effects stay under them but are switched off, and their head plates are
+    /// left as they are.
+    /// </summary>
     [Exposed]
     public void ClearStaticAvatar()
     {
@@ -157,8 +160,13 @@ public sealed partial class CAvatarManager
                 continue;
             _parkedStatics.Add(uid);
             m_listAvatarUid.Remove(uid);
-            if (avatar.IsAlive())
-                Park(avatar.Owner);
+            if (!avatar.IsAlive())
+                continue;
+
+            // A looping effect would otherwise come back on the avatar that next takes the object from the pool.
+            foreach (var effect in avatar.Owner.GetAllInTree<FXController>(includeOff: true))
+                effect.Owner.IsOn = false;
+            Park(avatar.Owner);
         }
         m_listStaticAvatarUid.Clear();
     }
@@ -256,7 +264,8 @@ public sealed partial class CAvatarManager
         avatar.Transform.Position = OnFloor(data.posX, data.posZ);
         if (data.isInitCapsule)
             avatar.SetCapsuleController(CapsuleType.ControllerCapsule);
-        avatar.SetLayer(avatar.mLayer);
+        if (LayerWhileVisible(avatar) is >= 0 and var layer)
+            avatar.Owner.Layer = layer;
         avatar.initPoint();
         CLuaManager.getInstance().callFunction("ava_base.LoadAvatarFinished", avatar, data);
 

@@ -30,7 +30,10 @@ public sealed class CAvatarElementUpdate : Component
     /// <summary>The only mesh that merging may overwrite. Any other belongs to a template, and so to other avatars too.</summary>
     [Stored] private Mesh? _merged;
 
-    /// <summary>Called once, with the uid, after the next merge.</summary>
+    /// <summary>The parts as they are could not be merged, and nothing changed. The next change of a part merges anew.</summary>
+    internal bool IsRefused { get; private set; }
+
+    /// <summary>Called once, with the uid, after the next merge, whether it took the parts or refused them.</summary>
     [Exposed]
     public EVENT_ELEMENT? callback { private get; set; }
 
@@ -56,6 +59,20 @@ public sealed class CAvatarElementUpdate : Component
         if (!this.IsAlive() || !m_smr.IsAlive())
             return;
 
+        // The engine refuses some combinations, such as too many bones or a part without skin beside a skinned one. Asked
+        // first, it leaves the avatar as it was instead of half built.
+        m_combines.Clear();
+        foreach (var part in m_partDatas.Values)
+            m_combines.AddRange((List<MeshPiece>)part[T_cbi]!);
+        var refusal = Mesh.WhyNotCombined(m_combines);
+        IsRefused = refusal is not null;
+        if (IsRefused)
+        {
+            EngineLog.Error($"Avatar {uid} keeps its look: its parts {string.Join(", ", m_partDatas.Keys)} cannot be merged. {refusal}");
+            CallBack();
+            return;
+        }
+
         m_combines.Clear();
         m_bones.Clear();
         m_materials.Clear();
@@ -75,9 +92,7 @@ public sealed class CAvatarElementUpdate : Component
             ShowThroughScenery("MatCap/Vertex/Textured Add", "MatCap/Vertex/Textured Add Occ Trans");
         }
 
-        var done = callback;
-        callback = null;
-        done?.Invoke(uid);
+        CallBack();
     }
 
     // A clone of a dressed avatar arrives with its source's mesh, and neither's later changes may reach the other.
@@ -142,8 +157,25 @@ public sealed class CAvatarElementUpdate : Component
 
     private void Wear(string slot, string key)
     {
+        var hadPart = m_partDatas.TryGetValue(slot, out var previous);
         m_partDatas[slot] = m_cacheAssetData[key];
         MergePart();
+        if (!IsRefused)
+            return;
+
+        // A refused part comes off again, so that the slots say what is worn, and the parts left merge as before.
+        if (hadPart)
+            m_partDatas[slot] = previous!;
+        else
+            m_partDatas.Remove(slot);
+        IsRefused = false;
+    }
+
+    private void CallBack()
+    {
+        var done = callback;
+        callback = null;
+        done?.Invoke(uid);
     }
 
     private void Gather(List<object?> part, Transform root)

@@ -68,8 +68,9 @@ public sealed class DB : Component
     {
         if (!IsActive)
             return;
-        if (IsActiveHttp)
-            Existing?._reporter.SuppressNext();
+        // A line logged while the hub handles another is never reported, so it must not hold back the next error.
+        if (IsActiveHttp && Existing is { _isHandling: false } hub)
+            hub._reporter.SuppressNext();
         EngineLog.Error($"{DateTime.Now} -> Error: 打印信息，不是报错： {pMessage}\n");
     }
 

@@ -5,6 +5,8 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>
 {
     private static T? mUniqueInstance;
 
+    private readonly string ERROR_LOG = $"Cannot have two instances of a singleton component : {typeof(T).FullName}.";
+
     /// <summary>Null until one is attached: this never makes one.</summary>
     public static T? Instance => mUniqueInstance;
 
@@ -23,7 +25,7 @@ public abstract class SingletonMono<T> : Component where T : SingletonMono<T>
         {
             IsOn = false;
             Destroy();
-            DB.LogError($"Cannot have two instances of a singleton component : {typeof(T).FullName}.");
+            DB.LogError(ERROR_LOG);
         }
     }
 

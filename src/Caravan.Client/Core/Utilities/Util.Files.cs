@@ -4,6 +4,11 @@ namespace Caravan.Client;
 
 public static partial class Util
 {
+    private const int BlockSize = 2048;
+
+    // An archive made to hurt may hold any number of such entries; the log gets a line for the first few.
+    private const int MostSkipsLogged = 10;
+
     /// <summary>Empties a folder, read-only files included. A link inside it is removed, never followed.</summary>
     [Exposed]
     public static void DeleteDirectory(string target_dir, bool bDelSelf)
@@ -35,16 +40,17 @@ public static partial class Util
     [Exposed]
     public static int GetZipFilenum(string file)
     {
+        var reading = new ZipReading(file);
         try
         {
             if (!File.Exists(file))
                 return 0;
-            using var zip = new ZipFile(file);
-            return zip.Cast<ZipEntry>().Count(entry => entry.IsFile);
+            using var zip = reading.Read(() => new ZipFile(file));
+            return reading.Read(() => zip.Cast<ZipEntry>().Count(entry => entry.IsFile));
         }
         catch (Exception failure)
         {
-            EngineLog.Error($"GetZipFilenum exception:{failure}");
+            EngineLog.Error($"GetZipFilenum exception:{failure.Message}");
             throw;
         }
     }
@@ -54,7 +60,11 @@ public static partial class Util
     /// The callback gets a count that runs on from <paramref name="nowNum"/>, and the last count once more at the end.
     /// </summary>
     [Exposed]
-    public static bool UnpackFiles(string file, string dir, int nowNum, EVENT_ELEMENT? Callback)
+    public static bool UnpackFiles(string file, string dir, int nowNum, EVENT_ELEMENT? Callback) =>
+        UnpackFiles(file, dir, nowNum, Callback, new ZipReading(file));
+
+    /// <summary>As the exposed form, with the read's limits, log and stop signal.</summary>
+    internal static bool UnpackFiles(string file, string dir, int nowNum, EVENT_ELEMENT? Callback, ZipReading reading)
     {
         if (!File.Exists(file))
         {
@@ -64,23 +74,37 @@ public static partial class Util
 
         try
         {
-            var (count, total) = (nowNum, GetZipFilenum(file));
+            using var source = File.OpenRead(file);
+
+            // Only the files that are written are counted, so an entry that is skipped does not repeat the last count.
+            var (_, total) = reading.CheckDeclared(source, dir, checksNames: true);
+            var (count, skipped, block) = (nowNum, 0, new byte[BlockSize]);
             Directory.CreateDirectory(dir);
-            using (var zip = new ZipInputStream(File.OpenRead(file)))
+            using (var zip = new ZipInputStream(source))
             {
-                while (zip.GetNextEntry() is { } entry)
+                while (reading.Read(zip.GetNextEntry) is { } entry)
                 {
-                    if (UnpackEntry(zip, entry.Name, dir) && ++count != total)
+                    if (!RelativePath.StaysInside(entry.Name))
+                        Skip(entry.Name, ++skipped);
+                    else if (UnpackEntry(zip, entry, dir, block, reading) && ++count != total)
                         Callback?.Invoke(count);
                 }
             }
+            if (skipped > MostSkipsLogged)
+                reading.Warning($"UnpackFiles skipped {skipped - MostSkipsLogged} more entries of {file} that lead outside {dir}");
             Callback?.Invoke(count);
             return true;
         }
-        catch (Exception failure)
+        catch (Exception failure) when (failure is not OperationCanceledException)
         {
-            EngineLog.Error($"UnpackFiles exception:{failure}");
+            reading.Error($"UnpackFiles exception:{failure.Message}");
             throw;
+        }
+
+        void Skip(string name, int skipped)
+        {
+            if (skipped <= MostSkipsLogged)
+                reading.Warning($"UnpackFiles skips the entry {ZipReading.Show(name)} of {file}: it leads outside {dir}");
         }
     }
 
@@ -100,11 +124,10 @@ public static partial class Util
     }
 
     /// <summary>Whether a file was written.</summary>
-    private static bool UnpackEntry(ZipInputStream zip, string name, string dir)
+    private static bool UnpackEntry(ZipInputStream zip, ZipEntry entry, string dir, byte[] block, ZipReading reading)
     {
-        if (!RelativePath.StaysInside(name))
-            return false;
-
+        var name = entry.Name;
+        reading.CheckName(name);
         if (Path.GetDirectoryName(name) is { Length: > 0 } folder)
         {
             Directory.CreateDirectory(dir + folder);
@@ -113,7 +136,7 @@ public static partial class Util
         if (Path.GetFileName(name).Length == 0)
             return false;
 
-        AtomicFile.Write(dir + name, zip.CopyTo);
+        AtomicFile.Write(dir + name, target => reading.Copy(zip, entry, target, block));
         return true;
     }
 }

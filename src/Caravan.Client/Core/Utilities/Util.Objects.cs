@@ -4,7 +4,7 @@ namespace Caravan.Client;
 
 public static partial class Util
 {
-    /// <summary>The direct children of the active object with that name or path; none when there is no such object.</summary>
+    /// <summary>The direct children of the active object with that name or path; an empty table when there is none.</summary>
     [Exposed]
     public static LuaTable getTransChildren(string name) => getTransChildren(SceneObject.Find(name), true) ?? NewTable();
 

@@ -10,14 +10,19 @@ namespace Caravan.Client;
 [Exposed]
 public static partial class Util
 {
+    public static int secondsPerDay = 86400;
+
+    /// <summary>The start of Unix time.</summary>
+    public static DateTime baseTime = DateTime.UnixEpoch;
+
     /// <summary>Unix time in milliseconds, rounded.</summary>
     [Exposed]
-    public static long getMs() => Convert.ToInt64((DateTime.UtcNow - DateTime.UnixEpoch).TotalMilliseconds);
+    public static long getMs() => Convert.ToInt64((DateTime.UtcNow - baseTime).TotalMilliseconds);
 
     /// <summary>Unix time in seconds, rounded.</summary>
     /// <remarks>Kept in 64 bits throughout: a 32-bit count would overflow, and throw, in January 2038.</remarks>
     [Exposed]
-    public static long getS() => Convert.ToInt64((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds);
+    public static long getS() => Convert.ToInt64((DateTime.UtcNow - baseTime).TotalSeconds);
 
     /// <summary>The time left until local midnight, as in "5时3分20秒".</summary>
     [Exposed]

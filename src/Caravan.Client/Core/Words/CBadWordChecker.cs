@@ -1,3 +1,4 @@
+using System.Text;
 using Quven.Util;
 
 namespace Caravan.Client;
@@ -7,6 +8,12 @@ namespace Caravan.Client;
 public sealed class CBadWordChecker
 {
     private const int LinesPerFrame = 222;
+
+    // The list comes from a server. Its lines are taken a character at a time and a frame's share is bounded, so that one long
+    // line neither builds a huge string nor holds up a frame; and words and the trie have ceilings, far above any real list.
+    internal const int MostWordLength = 64;
+    internal const int MostNodes = 250_000;
+    private const int CharactersPerFrame = 64 << 10;
 
     internal static CBadWordChecker? g_instance;
 
@@ -83,11 +90,46 @@ public sealed class CBadWordChecker
 
         tf = new TrieFilter();
         using var reader = new StreamReader(new MemoryStream(list));
-        for (var lines = 1; reader.ReadLine() is { } word; lines++)
+        var (word, isLong, lines, characters, tooLong, firstTooLong) = (new StringBuilder(), false, 0, 0, 0, 0);
+        for (var ended = false; !ended;)
         {
-            tf.AddKey(word);
+            // Lines end as ReadLine ends them: at "\r\n", "\r" or "\n", and the end of the text ends no empty line.
+            var c = reader.Read();
+            if (c >= 0 && c is not ('\r' or '\n'))
+            {
+                if (word.Length < MostWordLength)
+                    word.Append((char)c);
+                else
+                    isLong = true;
+                if (++characters % CharactersPerFrame == 0)
+                    yield return Wait.NextFrame;
+                continue;
+            }
+
+            if (c == '\r' && reader.Peek() == '\n')
+                reader.Read();
+            ended = c < 0;
+            if (ended && word.Length == 0 && !isLong)
+                break;
+
+            lines++;
+            if (isLong)
+            {
+                firstTooLong = tooLong++ == 0 ? lines : firstTooLong;
+            }
+            else if (!tf.TryAddKey(word.ToString(), MostNodes))
+            {
+                EngineLog.Error($"The word list stops at line {lines}: the filter holds at most {MostNodes} characters of words.");
+                break;
+            }
+
+            word.Clear();
+            isLong = false;
             if (lines % LinesPerFrame == 0)
                 yield return Wait.NextFrame;
         }
+
+        if (tooLong > 0)
+            EngineLog.Error($"The word list leaves out {tooLong} lines longer than {MostWordLength} characters, the first being line {firstTooLong}.");
     }
 }

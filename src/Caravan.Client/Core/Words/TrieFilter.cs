@@ -8,6 +8,9 @@ namespace Quven.Util;
 /// </summary>
 public sealed class TrieFilter : TrieNode, IWordFilter
 {
+    /// <summary>The nodes below the root: one for each character that the words do not share.</summary>
+    internal int NodeCount { get; private set; }
+
     public void AddKey(string? key)
     {
         if (string.IsNullOrEmpty(key))
@@ -15,8 +18,27 @@ public sealed class TrieFilter : TrieNode, IWordFilter
 
         TrieNode node = this;
         foreach (var character in key)
-            node = node.Add(CharConver.GetSimp(character));
+        {
+            var folded = CharConver.GetSimp(character);
+            if (!node.TryGetValue(folded, out var next))
+                NodeCount++;
+            node = next ?? node.Add(folded);
+        }
         node.m_end = true;
+    }
+
+    /// <summary>Adds a key unless the trie would then hold more than <paramref name="mostNodes"/> nodes.</summary>
+    internal bool TryAddKey(string key, int mostNodes)
+    {
+        TrieNode node = this;
+        var shared = 0;
+        while (shared < key.Length && node.TryGetValue(CharConver.GetSimp(key[shared]), out var next))
+            (node, shared) = (next, shared + 1);
+        if (NodeCount + key.Length - shared > mostNodes)
+            return false;
+
+        AddKey(key);
+        return true;
     }
 
     public bool HasBadWord(string text) => IndexOfFirstBadWord(text) >= 0;

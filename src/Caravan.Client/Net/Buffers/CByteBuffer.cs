@@ -39,6 +39,12 @@ public class CByteBuffer
     /// <summary>The whole content, without a copy. Good until the next write.</summary>
     internal ReadOnlySpan<byte> Content => Stream.GetBuffer().AsSpan(0, (int)Stream.Length);
 
+    /// <summary>Bytes held; none once closed.</summary>
+    internal long Length => stream?.Length ?? 0;
+
+    /// <summary>Bytes that the buffer can hold before it grows.</summary>
+    internal long Capacity => stream?.Capacity ?? 0;
+
     private ReadOnlySpan<byte> Unread => Content[Math.Min(GetSize(), Content.Length)..];
 
     private MemoryStream Stream => stream ?? throw new InvalidOperationException("The buffer is closed.");

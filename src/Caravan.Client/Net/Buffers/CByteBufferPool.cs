@@ -1,6 +1,9 @@
 namespace Caravan.Client;
 
-/// <summary>The free buffers and packets, shared by the main, network and heartbeat threads. It never shrinks.</summary>
+/// <summary>
+/// The free buffers and packets, shared by the main, network and heartbeat threads. It keeps a bounded number of each, and
+/// lets the rest go.
+/// </summary>
 [Exposed]
 public sealed class CByteBufferPool
 {
@@ -11,8 +14,15 @@ public sealed class CByteBufferPool
     [Exposed]
     public static int POOL_SIZE = 100;
 
+    // A burst of traffic would otherwise leave every buffer that it needed in the pool for good.
+    private const int MostKept = 1024;
+
+    // A buffer that once held a large message keeps its memory, and is not worth keeping.
+    private const int LargestKept = 16 << 10;
+
     private readonly Stack<CByteBuffer> m_Stack = [];
     private readonly Stack<CDataPackage> m_DpStack = [];
+    private CDataPackage? m_tmpCdp;
     private readonly Lock _gate = new();
 
     [Exposed]
@@ -38,8 +48,10 @@ public sealed class CByteBufferPool
 
             for (var made = 0; made < size; made++)
             {
-                m_Stack.Push(new CByteBuffer { IsPooled = true });
-                m_DpStack.Push(new CDataPackage { IsPooled = true });
+                if (m_Stack.Count < MostKept)
+                    m_Stack.Push(new CByteBuffer { IsPooled = true });
+                if (m_DpStack.Count < MostKept)
+                    m_DpStack.Push(new CDataPackage { IsPooled = true });
             }
         }
     }
@@ -48,7 +60,11 @@ public sealed class CByteBufferPool
 
     public void pushByteBuffer(CByteBuffer b) => Push(m_Stack, b);
 
-    public CDataPackage popDp() => Pop(m_DpStack);
+    public CDataPackage popDp()
+    {
+        lock (_gate)
+            return m_tmpCdp = Pop(m_DpStack);
+    }
 
     /// <summary>Hands a received packet back for reuse.</summary>
     [Exposed]
@@ -95,8 +111,12 @@ public sealed class CByteBufferPool
             if (buffer.IsPooled)
                 return;
 
-            buffer.Clear();
+            // One that is let go counts as returned all the same, so that a second return of it is still ignored.
             buffer.IsPooled = true;
+            if (free.Count >= MostKept || buffer.Capacity > LargestKept)
+                return;
+
+            buffer.Clear();
             free.Push(buffer);
         }
     }

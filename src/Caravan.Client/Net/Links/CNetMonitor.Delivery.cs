@@ -46,7 +46,12 @@ public sealed partial class CNetMonitor
     private bool TryTake(out ReceivedEntry entry)
     {
         lock (QueueGate)
-            return m_recvMsgs.TryDequeue(out entry);
+        {
+            if (!m_recvMsgs.TryDequeue(out entry))
+                return false;
+            entry.Link.Dequeued(entry);
+            return true;
+        }
     }
 
     private static void Deliver(int key, CDataPackage packet)

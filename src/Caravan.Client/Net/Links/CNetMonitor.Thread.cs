@@ -89,19 +89,20 @@ public sealed partial class CNetMonitor
 
     private static bool Exchange(CSocket link)
     {
-        if (!link.Connected)
+        // A failed send can reveal a loss while much that the server sent before it is still to be read, held back perhaps.
+        if (!link.Connected && !link.HasUnread)
         {
             DB.Log("CNetMonitor not connected to the remote server");
             return false;
         }
 
-        if (link.Is(SelectMode.SelectRead) && link.BeginReceiveBuffer() <= 0)
+        if (!link.ReceiveWhileThereIsRoom())
         {
             DB.Log("CNetMonitor close connection, can not recv");
             return false;
         }
 
-        if (link.HasUnsent && link.Is(SelectMode.SelectWrite))
+        if (link.Connected && link.HasUnsent && link.Is(SelectMode.SelectWrite))
             link.BeginSendData();
 
         return true;

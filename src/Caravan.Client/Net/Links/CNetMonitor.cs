@@ -87,7 +87,7 @@ public sealed partial class CNetMonitor : Component
         if (pBuffer is null)
             return;
 
-        if ((nPort == 0 || string.IsNullOrEmpty(strIp) ? DefaultLink() : GetSocketByAddr(strIp, nPort)) is not { } link)
+        if ((nPort == 0 || strIp == "" ? DefaultLink() : GetSocketByAddr(strIp, nPort)) is not { } link)
             return;
 
         var size = pBuffer.GetSize();

@@ -19,6 +19,15 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     private const ushort ResultTimedOut = 2;
     private const int PollMicroseconds = 1;
 
+    // A link whose frames wait undelivered in such numbers, or with so many bytes, reads no more until the scripts have taken
+    // some: the system's buffers fill and TCP holds the server back, so a flood costs memory here only up to these bounds.
+    private const int MostUndelivered = 1024;
+    private const int MostUndeliveredBytes = 8 << 20;
+
+    // What one receive takes at most, so that framing that stops at the bounds leaves little in the receive buffer.
+    private const int ReceiveChunk = 256 << 10;
+    private const int MostReceivesAPass = 64;
+
     public string address = "";
     public int port;
 
@@ -36,6 +45,10 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     private int m_contype;
     private ushort m_constate;
     private bool _closed;
+
+    // Guarded by the monitor's receive-queue lock.
+    private int _undelivered;
+    private long _undeliveredBytes;
 
     public Queue<ReceivedEntry> recvmsgs1 { set => m_recvMsgs1 = value; }
 
@@ -60,7 +73,14 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     /// <summary>Guards the send queue, and keeps a close from cutting into the network thread's turn on this link.</summary>
     internal Lock Gate { get; } = new();
 
+    /// <summary>The system holds received bytes, or frames wait here for room in the receive queues.</summary>
+    internal bool HasUnread => IsHeldBack || Available > 0;
+
     internal bool HasUnsent => m_writeBuffers.Count > 0 || m_writeMS.Position < m_writeMS.Length;
+
+    /// <summary>Too much waits undelivered to take more. A link being closed takes what it holds, whatever it costs.</summary>
+    private bool IsHeldBack => !_closed
+        && (Volatile.Read(ref _undelivered) >= MostUndelivered || Volatile.Read(ref _undeliveredBytes) >= MostUndeliveredBytes);
 
     private bool IsOverdue => Util.getMs() - m_lastExecTime > m_connectTimeout;
 
@@ -119,7 +139,8 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     /// <summary>Receives once and queues the complete frames. Returns the bytes received: 0 once the server hangs up.</summary>
     public int BeginReceiveBuffer()
     {
-        var received = Receive(m_recvBuffer.AsSpan(m_recvBuffOffset));
+        var room = Math.Min(ReceiveChunk, RECV_BUFF_SIZE - m_recvBuffOffset);
+        var received = Receive(m_recvBuffer.AsSpan(m_recvBuffOffset, room));
         BeginReadData(m_recvBuffer, m_recvBuffOffset + received);
         return received;
     }
@@ -128,7 +149,7 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     public void BeginReadData(byte[] recvBuffer, int nSize)
     {
         ReadOnlySpan<byte> unread = recvBuffer.AsSpan(0, nSize);
-        while (unread.Length >= PACKET_HEADER_SIZE)
+        while (unread.Length >= PACKET_HEADER_SIZE && !IsHeldBack)
         {
             int size = BinaryPrimitives.ReadUInt16LittleEndian(unread[8..]);
             if (unread.Length < PACKET_HEADER_SIZE + size)
@@ -203,7 +224,11 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     public void AddRecvMessage(int key, CDataPackage? packet)
     {
         lock (CNetMonitor.QueueGate)
+        {
             (CNetMonitor.globalLock ? m_recvMsgs2 : m_recvMsgs1).Enqueue(new ReceivedEntry(key, packet, this));
+            _undelivered++;
+            _undeliveredBytes += packet?.Length ?? 0;
+        }
     }
 
     /// <summary>
@@ -233,6 +258,28 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     }
 
     internal bool Is(SelectMode readiness) => Poll(PollMicroseconds, readiness);
+
+    /// <summary>
+    /// Frames what an earlier receive had to leave, then receives while there is room. False once the server has hung up.
+    /// </summary>
+    internal bool ReceiveWhileThereIsRoom()
+    {
+        BeginReadData(m_recvBuffer, m_recvBuffOffset);
+        for (var receives = 0; receives < MostReceivesAPass && !IsHeldBack && Is(SelectMode.SelectRead); receives++)
+        {
+            if (BeginReceiveBuffer() <= 0)
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Notes that an entry of this link has left the receive queues. Called under their lock.</summary>
+    internal void Dequeued(in ReceivedEntry entry)
+    {
+        _undelivered--;
+        _undeliveredBytes -= entry.Packet?.Length ?? 0;
+    }
 
     internal void CloseLink(bool sendLost, bool keepReceived)
     {
@@ -308,7 +355,10 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
     {
         try
         {
-            // A failed send can reveal the loss while the server's last words are still waiting to be read.
+            // A failed send can reveal the loss while the server's last words are still waiting to be read; and what was held
+            // back for want of room comes first.
+            if (readFirst)
+                BeginReadData(m_recvBuffer, m_recvBuffOffset);
             if (readFirst && Available > 0)
                 BeginReceiveBuffer();
 
@@ -330,7 +380,10 @@ public sealed class CSocket() : Socket(AddressFamily.InterNetwork, SocketType.St
         {
             var entry = queue.Dequeue();
             if (entry.Link == this)
+            {
+                Dequeued(entry);
                 entry.Drop();
+            }
             else
                 queue.Enqueue(entry);
         }

@@ -10,12 +10,14 @@ public abstract class PhoneInfo
 {
     private const string DeviceIdKey = "local_device_id";
 
+    private static PhoneInfo? instance;
+
     private readonly bool _isPhone;
 
     private protected PhoneInfo(bool isPhone) => _isPhone = isPhone;
 
     /// <summary>The Android variant, on every platform.</summary>
-    public static PhoneInfo Instance => field ??= new PhoneInfoAndroid();
+    public static PhoneInfo Instance => instance ??= new PhoneInfoAndroid();
 
     private protected virtual string? PlatformId => null;
 

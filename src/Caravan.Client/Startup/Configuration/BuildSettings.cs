@@ -5,7 +5,7 @@ namespace Caravan.Client;
 
 /// <summary>
 /// The hosts, keys and ids of a build, from the game's settings.json, where each property is a key in camel case.
-/// None has a built-in value, and a service whose host is unset is never contacted.
+/// Only limits have built-in values, and a service whose host is unset is never contacted.
 /// </summary>
 public sealed record BuildSettings
 {
@@ -25,6 +25,9 @@ public sealed record BuildSettings
     public string TestHost { get; init; } = "";
     public string ApiHost { get; init; } = "";
     public string CdnHost { get; init; } = "";
+
+    /// <summary>The most bytes of a download whose size its service does not announce, and of a sub-package's archive.</summary>
+    public long LargestDownload { get; init; } = 64L << 20;
 
     public string LuaKey { get; init; } = "";
     public string PatchPublicKey { get; init; } = "";
@@ -51,6 +54,9 @@ public sealed record BuildSettings
     public string DefaultUser { get; init; } = "";
     public string ClientPath { get; init; } = "";
 
+    /// <summary>The most that one zip may unpack to, in MiB. Unlike the others, it has a value of its own.</summary>
+    public int UnpackLimitMB { get; init; } = 512;
+
     /// <summary>Reads a game's settings. The file is optional.</summary>
     /// <exception cref="DataException">The message says what is wrong with the file, and where.</exception>
     public static BuildSettings Read(string gameFolder)
@@ -60,7 +66,11 @@ public sealed record BuildSettings
         {
             if (!File.Exists(path))
                 return new BuildSettings();
-            return JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), s_format) ?? throw new JsonException();
+            var settings = JsonSerializer.Deserialize<BuildSettings>(File.ReadAllText(path), s_format)
+                ?? throw new JsonException();
+            return settings.LargestDownload > 0
+                ? settings
+                : throw new DataException($"{path}: \"largestDownload\" must be a number of bytes above 0.");
         }
         catch (JsonException failure)
         {

@@ -5,6 +5,8 @@ public sealed class ToolAvatarEditor : Component
 {
     public CAvatar? avatar;
 
+    // One playing copy of each built-in effect or sound, however many events ask for it.
+    private readonly Dictionary<string, Component> _copies = [];
     private CAvatar? preAvatar;
     private int count;
     private SceneObject? avatarDoll;
@@ -23,7 +25,7 @@ public sealed class ToolAvatarEditor : Component
                 break;
             case "Anim_Wav":
                 foreach (var name in tParams)
-                    Spawn<SoundPlayer>("wav/", name, "找不到声音: ")?.play();
+                    CopyOf<SoundPlayer>("wav/", name, "找不到声音: ")?.play();
                 break;
             case "Anim_Hit" when isShowDoll:
                 avatarDoll.OrNull()?.Get<CAvatar>()?.animationMotion.play("hurt");
@@ -32,6 +34,13 @@ public sealed class ToolAvatarEditor : Component
     }
 
     protected override void OnCreate() => Instance ??= this;
+
+    protected override void OnDestroy()
+    {
+        foreach (var copy in _copies.Values.Where(Liveness.IsAlive))
+            copy.Owner.Destroy();
+        _copies.Clear();
+    }
 
     protected override void OnOverlay()
     {
@@ -49,19 +58,29 @@ public sealed class ToolAvatarEditor : Component
         }
     }
 
-    /// <summary>A template runs no hooks, so it is a clone that plays.</summary>
-    private static T? Spawn<T>(string folder, string name, string complaint) where T : Component
+    /// <summary>A template runs no hooks, so it is a copy that plays: the same one for every event that names it.</summary>
+    private T? CopyOf<T>(string folder, string name, string complaint) where T : Component
     {
-        if (BuiltInResources.Load<SceneObject>(folder + name) is { } template && template.Get<T>() is not null)
-            return template.Clone().Get<T>();
-        EngineLog.Error(complaint + name);
-        return null;
+        if (_copies.GetValueOrDefault(folder + name) is T kept && kept.IsAlive())
+            return kept;
+        if (BuiltInResources.Load<SceneObject>(folder + name) is not { } template || template.Get<T>() is null)
+        {
+            EngineLog.Error(complaint + name);
+            return null;
+        }
+
+        var copy = template.Clone().Get<T>()!;
+        _copies[folder + name] = copy;
+        return copy;
     }
 
     private void PlayEffect(string name)
     {
-        if (!avatar.IsAlive() || Spawn<FXController>("efx/", name, "找不到特效: ") is not { } effect)
+        if (!avatar.IsAlive() || CopyOf<FXController>("efx/", name, "找不到特效: ") is not { } effect)
             return;
+
+        // The copy is the tool's own, and must not end up among the pool's.
+        effect.dontRecycle = true;
         (effect.efxOrder.pos, effect.efxOrder.Euler) = (avatar.Transform.Position, avatar.Transform.Angles);
         effect.play();
     }

@@ -23,7 +23,7 @@ public sealed class GizmosMap : Component
             var text = File.ReadAllText(path).ReplaceLineEndings("\n");
             if (text.AsSpan().Count('\n') < 2 || MapFile.Parse(path, text) is not { } file)
                 return null;
-            var grid = new int[file.Width, file.Depth];
+            var grid = file.NewGrid<int>();
             file.ForEach<int>(NumberStyles.Integer, (x, z, value) => grid[x, z] = value);
             return grid;
         }

@@ -60,7 +60,6 @@ public sealed class CLoopScrollView : Component
 
     private readonly Queue<CLoopItemObject> itemLoop = [];
     private DelegateHandler? _onItemInit, _onItemRecycle;
-    private Vector3? _scrollHome;
 
     [Exposed]
     public DelegateHandler? OnItemInit { set => _onItemInit = value; }
@@ -68,7 +67,7 @@ public sealed class CLoopScrollView : Component
     [Exposed]
     public DelegateHandler? OnItemRecycle { set => _onItemRecycle = value; }
 
-    // After the scroll view has moved, so that no frame is drawn with a gap.
+    // After the scroll view has moved, so that the step sees where the items are in this frame.
     protected override int HookOrder => 1;
 
     private bool IsUsable => itemPrefab.OrNull()?.Get<UIWidget>() is not null && scrollView.IsAlive() && itemParent.IsAlive();
@@ -88,17 +87,17 @@ public sealed class CLoopScrollView : Component
         Restart(1, count);
     }
 
-    /// <summary>Shows an entry, from 1, of a list that now has so many.</summary>
+    /// <summary>
+    /// Starts the list again from an entry, from 1, of a list that now has so many. The item stands at
+    /// <see cref="itemStartPos"/>, where the scroll view is now: a list that has been scrolled is moved back by its caller.
+    /// </summary>
     [Exposed]
     public void GotoIndex(int index, int count)
     {
+        // An entry outside the list would be handed to the scripts to show.
         index = Math.Max(Math.Min(index, count), 1);
-        if (!Restart(index, count))
-            return;
-
-        // Near the end there are too few entries behind this one to fill the window.
-        scrollView!.SpringBack();
-        Announce(index);
+        if (Restart(index, count))
+            Announce(index);
     }
 
     [Exposed]
@@ -127,7 +126,6 @@ public sealed class CLoopScrollView : Component
             ReportMissingFields();
         bool isVertical = arrangeDirection is ArrangeDirection.Up_to_Down or ArrangeDirection.Down_to_Up;
         scrollView.OrNull()?.Axes = isVertical ? Axes.Vertical : Axes.Horizontal;
-        _scrollHome ??= scrollView.OrNull()?.Transform.LocalPosition;
     }
 
     protected override void OnLateFrame() => Validate();
@@ -151,47 +149,51 @@ public sealed class CLoopScrollView : Component
         Clear(deactivate: true);
         if (count <= 0 || !IsUsable)
             return false;
-
-        // The first item stands at a fixed place, which a list that has been scrolled no longer shows.
-        scrollView!.Release();
-        scrollView.JumpTo(_scrollHome ??= scrollView.Transform.LocalPosition);
         maxCount = count;
         Insert(0, index, itemStartPos);
         Validate();
         return true;
     }
 
+    /// <summary>
+    /// A frame's step: one item more in front while the front shows, or one fewer once the first two are out of sight, and as
+    /// many behind as there is room for.
+    /// </summary>
     private void Validate()
     {
         if (maxCount <= 0 || !IsUsable)
             return;
         if (itemsList.Count == 0)
             Insert(0, 1, itemStartPos);
-        if (!itemsList.Exists(static item => item.widget.IsVisible))
+        if (!itemsList.Exists(static item => item.widget.IsVisible) || firstItem is not { } first)
             return;
 
-        // A fling passes several items in one frame. The limit is for items that never leave the window, with a step of 0.
-        for (int steps = 0; steps < maxRowNum && MoveFront(); steps++)
-            continue;
-        while (itemsList.Count < maxRowNum && itemsList is [.., var last] && last.dataIndex < maxCount)
-            PlaceBeside(last, 1);
-    }
-
-    /// <summary>One step towards having exactly one item out of sight at the front. False when none is due.</summary>
-    private bool MoveFront()
-    {
-        switch (firstItem)
+        if (first.widget.IsVisible)
         {
-            case { widget.IsVisible: true, dataIndex: > 1 }:
-                PlaceBeside(firstItem, -1);
-                while (itemsList.Count > Math.Max(maxRowNum, 1))
-                    Park(itemsList[^1]);
-                return true;
-            case { widget.IsVisible: false, nextObj.widget.IsVisible: false }:
-                Park(firstItem);
-                return true;
-            default:
-                return false;
+            if (first.dataIndex > 1)
+            {
+                PlaceBeside(first, -1);
+            }
+            else
+            {
+                // Entry 1 in sight ends the growth in front, and so must start it behind, even when rows in front of the
+                // first brought it into the window: they would otherwise leave the rest of the window empty for good.
+                while (itemsList.Count < maxRowNum && itemsList[^1].dataIndex < maxCount)
+                    PlaceBeside(itemsList[^1], 1);
+            }
+
+            // One item stays, whatever the scripts set.
+            while (itemsList.Count > Math.Max(maxRowNum, 1))
+                Park(itemsList[^1]);
+            return;
+        }
+
+        if (first.nextObj is { widget.IsVisible: false })
+            Park(first);
+        for (int added = 0, room = maxRowNum - itemsList.Count; added < room; added++)
+        {
+            if (itemsList[^1] is var last && last.dataIndex < maxCount)
+                PlaceBeside(last, 1);
         }
     }
 

@@ -24,12 +24,12 @@ public sealed class CDManager : Component
     [Exposed]
     public long endTime;
 
-    /// <summary>In milliseconds.</summary>
+    /// <summary>In milliseconds. It keeps the last figure once the cool-down is over.</summary>
     [Exposed]
     public int leftTime;
 
-    // The label is written only when its figure changes, or when the scripts have given it another label.
-    private (UILabel? On, int Seconds)? _shown;
+    // The figure's text, made again only when the figure changes, so that the label can be written every frame for nothing.
+    private (int Seconds, string Text) _figure = (0, "");
 
     [Exposed]
     public void SetSkill(int skillID, int cdTime) => (this.skillID, this.cdTime) = (skillID, cdTime);
@@ -45,14 +45,21 @@ public sealed class CDManager : Component
             this.ReportMissing("a label");
     }
 
+    /// <remarks>What else writes to the slider or the label is overwritten in the next frame.</remarks>
     protected override void OnFrame()
     {
-        leftTime = skillID != 0 && endTime > 0 ? int.CreateSaturating(Math.Max(endTime - Util.getMs(), 0)) : 0;
-        sdrPro.OrNull()?.value = cdTime > 0 ? (float)leftTime / cdTime : 0;
+        var now = Util.getMs();
+        var seconds = 0;
+        if (skillID != 0 && endTime > 0 && now < endTime)
+        {
+            leftTime = int.CreateSaturating(endTime - now);
+            seconds = leftTime / 1000 + 1;
+        }
 
-        int seconds = leftTime > 0 ? leftTime / 1000 + 1 : 0;
-        if (_shown != (lblNum, seconds))
-            lblNum.OrNull()?.text = seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : "";
-        _shown = (lblNum, seconds);
+        // Without a length there is no share to show, nor a division by zero.
+        sdrPro.OrNull()?.value = seconds > 0 && cdTime > 0 ? (float)leftTime / cdTime : 0;
+        if (_figure.Seconds != seconds)
+            _figure = (seconds, seconds > 0 ? seconds.ToString(CultureInfo.InvariantCulture) : "");
+        lblNum.OrNull()?.text = _figure.Text;
     }
 }

@@ -161,18 +161,25 @@ public sealed class CShenBing : Component
         m_callBack?.Invoke(null);
     }
 
+    /// <summary>Hides every label, or places each over its anchor. Until the anchors are found, the labels are left as they are.</summary>
     private void PlaceLabels()
     {
-        if (isShowName && posList.Count == 0 && SceneObject.Find("shenbing1") is not null)
-            posList.AddRange(s_anchorNames.Select(SceneObject.Find).OfType<SceneObject>().Select(at => at.Transform.Position));
+        if (isShowName && posList.Count == 0)
+        {
+            if (SceneObject.Find("shenbing1") is not null)
+                posList.AddRange(s_anchorNames.Select(SceneObject.Find).OfType<SceneObject>().Select(at => at.Transform.Position));
+            return;
+        }
 
         for (var i = 0; i < m_dicHeadData.Count; i++)
         {
             var label = m_dicHeadData.GetAt(i).Value;
             var isShown = isShowName && i < posList.Count;
-            label.LocalScale = isShown ? Vector3.One : Vector3.Zero;
             if (isShown)
                 CCamera.getInstance().PlaceOver(label, posList[i]);
+            var scale = isShown ? Vector3.One : Vector3.Zero;
+            if (label.LocalScale != scale)
+                label.LocalScale = scale;
         }
     }
 }

@@ -24,14 +24,18 @@ public sealed class CAPathFindPath : Component
     /// The centres of the cells, at floor height, from the first step after the start to the end. None when the end cannot be
     /// reached, or is the start.
     /// </summary>
+    /// <remarks>
+    /// A search that fails has still written the costs and parents of every cell that it reached, as scripts that read the
+    /// cells expect; so an end that is a wall, or walled off, is searched for until the reachable cells run out.
+    /// </remarks>
     [Exposed]
     public List<Vector3>? FindingPath(Vector3 s, Vector3 e)
     {
         var grid = CAPathGrid.getInstance();
         var (start, end) = (grid.IndexAt(s), grid.IndexAt(e));
-        if (start < 0 || end < 0 || start == end || grid.Cells.Has(end, CellFlags.Wall))
+        if (start < 0 || end < 0 || start == end)
             return null;
-        return grid.MayLeadTo(start, end) && Search(grid.Cells, start, end) ? generatePath(grid.Cells, start, end) : null;
+        return Search(grid.Cells, start, end) ? generatePath(grid.Cells, start, end) : null;
     }
 
     private static int getDistanceNodes(NodeItem a, NodeItem b) => Distance(a.x - b.x, a.y - b.y);

@@ -42,12 +42,9 @@ public sealed partial class CAPathGrid : Component
         if (MapFile.Read(sceName) is not { } file)
             return;
 
-        (mapWith, mapHeight) = (file.Width, file.Depth);
+        (mapWith, mapHeight) = file.Size();
         var cells = grid = new Cells(mapWith, mapHeight);
         file.ForEach<int>(NumberStyles.Integer, (x, z, value) => cells.Fill(cells.IndexOf(x, z), value == 0));
-
-        // Here rather than in the first search, which would otherwise flood the map to learn them.
-        cells.FindRegions();
     }
 
     /// <summary>The cell at a position; none outside the grid, and past the end of a short row.</summary>
@@ -92,13 +89,7 @@ public sealed partial class CAPathGrid : Component
 
     /// <summary>Opens or closes a cell. A wall of the map stays as it is set; another is cleared near the own avatar.</summary>
     [Exposed]
-    public void changeItemWall(NodeItem node, bool isWall)
-    {
-        var index = IndexFor(node);
-        if (grid.Has(index, CellFlags.StaticWall) && grid.Has(index, CellFlags.Wall) != isWall)
-            grid.AreRegionsKnown = false;
-        grid.Set(index, CellFlags.Wall, isWall);
-    }
+    public void changeItemWall(NodeItem node, bool isWall) => grid.Set(IndexFor(node), CellFlags.Wall, isWall);
 
     [Exposed]
     public void changeItemUID(NodeItem node, uint uid) => grid.Uids[IndexFor(node)] = uid;
@@ -114,22 +105,6 @@ public sealed partial class CAPathGrid : Component
 
     internal List<Vector3>? PathToFreeCell(Vector3 from, Vector3 to) =>
         getItem(to) is { isWall: false, isWallStatic: false } ? CAPathFindPath.getInstance().FindingPath(from, to) : null;
-
-    /// <summary>False when walls of the map alone rule out a path, which a search would learn only by flooding the map.</summary>
-    internal bool MayLeadTo(int start, int end)
-    {
-        if (!grid.AreRegionsKnown)
-            grid.FindRegions();
-
-        // A search may start inside a wall, so it is the first step that decides the region.
-        var (x, z) = Math.DivRem(start, mapHeight);
-        foreach (var (dx, dz) in Steps)
-        {
-            if (grid.Contains(x + dx, z + dz) && grid.Regions[grid.IndexOf(x + dx, z + dz)] == grid.Regions[end])
-                return true;
-        }
-        return false;
-    }
 
     /// <summary>Goes round a square of offsets from its (+x, +z) corner: along -x, -z, +x and +z.</summary>
     private static Vector3 OnRing(int ring, int index)

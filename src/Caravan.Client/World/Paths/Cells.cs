@@ -33,7 +33,6 @@ internal struct Cell
 internal sealed class Cells
 {
     private readonly CAPathGrid.NodeItem?[] _nodes;
-    private int[]? _frontier;
 
     public Cells(int width, int depth)
     {
@@ -42,7 +41,6 @@ internal sealed class Cells
         Flags = new CellFlags[At.Length];
         Heights = new float[At.Length];
         Uids = new uint[At.Length];
-        Regions = new int[At.Length];
         _nodes = new CAPathGrid.NodeItem?[At.Length];
         Steps = [.. CAPathGrid.Steps.Select(step => (step.X, step.Z, step.X * depth + step.Z, step.X == 0 || step.Z == 0 ? CAPathFindPath.StraightCost : CAPathFindPath.DiagonalCost))];
     }
@@ -64,11 +62,6 @@ internal sealed class Cells
     public float[] Heights { get; }
 
     public uint[] Uids { get; }
-
-    /// <summary>Cells that no wall of the map separates share a number above 0; walls of the map have 0.</summary>
-    public int[] Regions { get; }
-
-    public bool AreRegionsKnown { get; set; }
 
     public static Cells Single(bool isWall, float height)
     {
@@ -101,40 +94,4 @@ internal sealed class Cells
     }
 
     public CAPathGrid.NodeItem? Node(int x, int z) => Contains(x, z) ? Node(IndexOf(x, z)) : null;
-
-    /// <summary>Numbers the regions that walls of the map part, flooding each from its first cell.</summary>
-    public void FindRegions()
-    {
-        var frontier = _frontier ??= new int[At.Length];
-        Array.Clear(Regions);
-        var region = 0;
-        for (var seed = 0; seed < At.Length; seed++)
-        {
-            if (Regions[seed] != 0 || !IsOpen(seed))
-                continue;
-
-            Regions[seed] = ++region;
-            var (head, tail) = (0, 0);
-            frontier[tail++] = seed;
-            while (head < tail)
-            {
-                var (x, z) = Math.DivRem(frontier[head++], Depth);
-                for (var nx = Math.Max(0, x - 1); nx <= Math.Min(Width - 1, x + 1); nx++)
-                {
-                    for (var nz = Math.Max(0, z - 1); nz <= Math.Min(Depth - 1, z + 1); nz++)
-                    {
-                        var next = nx * Depth + nz;
-                        if (Regions[next] == 0 && IsOpen(next))
-                            (Regions[next], frontier[tail++]) = (region, next);
-                    }
-                }
-            }
-        }
-        AreRegionsKnown = true;
-    }
-
-    /// <summary>Present and not shut by the map: a wall of the map that has been opened counts as open.</summary>
-    private bool IsOpen(int index) =>
-        Has(index, CellFlags.Present) && (Flags[index] & (CellFlags.Wall | CellFlags.StaticWall)) !=
-            (CellFlags.Wall | CellFlags.StaticWall);
 }

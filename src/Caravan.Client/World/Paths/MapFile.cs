@@ -9,10 +9,14 @@ namespace Caravan.Client;
 /// </summary>
 internal sealed class MapFile
 {
+    /// <summary>The most cells that a grid may have: 2048 by 2048.</summary>
+    public const int MostCells = 1 << 22;
+
     private readonly string _name;
     private readonly string[] _rows;
+    private readonly int _length;
 
-    private MapFile(string name, string[] rows) => (_name, _rows) = (name, rows);
+    private MapFile(string name, string[] rows, int length) => (_name, _rows, _length) = (name, rows, length);
 
     public int Width => _rows.Length;
 
@@ -41,7 +45,32 @@ internal sealed class MapFile
                 ? rows[x][1..^2]
                 : throw new ArgumentOutOfRangeException(null, $"{Place(name, x)}: too short to be a row.");
         }
-        return rows.Length > 0 ? new MapFile(name, rows) : null;
+        return rows.Length > 0 ? new MapFile(name, rows, text.Length) : null;
+    }
+
+    /// <summary>
+    /// A grid of <see cref="Width"/> by <see cref="Depth"/>, once the file is found to hold enough to describe so many cells.
+    /// </summary>
+    /// <exception cref="FormatException">The grid would have more cells than the file has characters, or than any grid may.</exception>
+    public T[,] NewGrid<T>()
+    {
+        var (width, depth) = Size();
+        return new T[width, depth];
+    }
+
+    /// <summary><see cref="Width"/> and <see cref="Depth"/>, once the file is found to hold enough to describe so many cells.</summary>
+    /// <exception cref="FormatException">The grid would have more cells than the file has characters, or than any grid may.</exception>
+    public (int Width, int Depth) Size()
+    {
+        // The first row alone sets the depth, and the other rows may be short: the space is checked before it is taken, for a
+        // wide first row over many short ones claims far more than its file describes. A full row spends two characters a cell.
+        var (width, depth) = (Width, Depth);
+        var cells = (long)width * depth;
+        if (cells > MostCells)
+            throw new FormatException($"{_name}: {width} rows of {depth} values are more than the {MostCells} cells that a grid may have.");
+        if (cells > _length)
+            throw new FormatException($"{_name}: {width} rows of {depth} values are more cells than the file's {_length} characters describe.");
+        return (width, depth);
     }
 
     /// <summary>Hands over each value with its x and z, row by row, until the end or a fault.</summary>

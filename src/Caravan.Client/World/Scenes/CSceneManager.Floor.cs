@@ -63,8 +63,8 @@ public sealed partial class CSceneManager
         if (MapFile.Read(sceName + "_height") is not { } file)
             return;
 
+        grid = file.NewGrid<float>();
         (mapWith, mapHeight) = (file.Width, file.Depth);
-        grid = new float[mapWith, mapHeight];
         file.ForEach<float>(NumberStyles.Float, (x, z, height) => grid[x, z] = height);
         EngineLog.Info("InitHeightGrid Succ");
     }

@@ -137,6 +137,8 @@ public sealed class Mesh : Asset
     {
         if (pieces.Any(piece => piece.Mesh == this))
             throw new ArgumentException("A mesh cannot be combined into itself.", nameof(pieces));
+        if (WhyNotCombined(pieces) is { } refusal)
+            throw new ArgumentException(refusal, nameof(pieces));
 
         Clear();
         bool skinned = pieces.Any(piece => piece.Mesh._weights.Count > 0);
@@ -144,7 +146,7 @@ public sealed class Mesh : Asset
         for (int i = 0; i < pieces.Count; i++)
         {
             var (source, submesh) = pieces[i];
-            if (i == 0 || source != pieces[i - 1].Mesh || submesh <= pieces[i - 1].Submesh)
+            if (StartsSource(pieces, i))
             {
                 firstVertex = _vertices.Count;
                 if (skinned)
@@ -159,6 +161,31 @@ public sealed class Mesh : Asset
         }
     }
 
+    /// <summary>
+    /// Why <see cref="Combine"/> would refuse these pieces, or null when it takes them. A refused combination changes nothing,
+    /// so callers can ask first and keep what they have.
+    /// </summary>
+    public static string? WhyNotCombined(IReadOnlyList<MeshPiece> pieces)
+    {
+        if (!pieces.Any(piece => piece.Mesh._weights.Count > 0))
+            return null;
+
+        int bones = 0;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var source = pieces[i].Mesh;
+            if (!StartsSource(pieces, i))
+                continue;
+            if (source._weights.Count != source._vertices.Count)
+                return $"Mesh \"{source.Name}\" has no skin and cannot be combined with skinned meshes.";
+            bones += source._bindPoses.Count;
+            if (bones > MaxBones)
+                return $"A mesh can have {MaxBones} bones, not {bones}.";
+        }
+
+        return null;
+    }
+
     protected override void OnDestroy()
     {
         Clear();
@@ -167,12 +194,12 @@ public sealed class Mesh : Asset
         _weights.TrimExcess();
     }
 
+    // Successive submeshes of one source share its vertices and bones.
+    private static bool StartsSource(IReadOnlyList<MeshPiece> pieces, int i) =>
+        i == 0 || pieces[i].Mesh != pieces[i - 1].Mesh || pieces[i].Submesh <= pieces[i - 1].Submesh;
+
     private void AppendSkinOf(Mesh source)
     {
-        if (source._weights.Count != source._vertices.Count)
-            throw new ArgumentException($"Mesh \"{source.Name}\" has no skin and cannot be combined with skinned meshes.");
-        CheckBoneCount(_bindPoses.Count + source._bindPoses.Count);
-
         foreach (var weight in source.Weights)
             _weights.Add(weight.Shifted(_bindPoses.Count));
         _bindPoses.AddRange(source.BindPoses);

@@ -1,4 +1,4 @@
-using StbImageSharp;
+using SkiaSharp;
 
 namespace Caravan.Engine;
 
@@ -36,26 +36,36 @@ public class Texture : Asset
 
     /// <summary>Reads a PNG or JPEG file.</summary>
     /// <exception cref="InvalidDataException">The bytes are no such image, are damaged, or claim too large a size.</exception>
-    public static Texture Decode(byte[] file)
+    public static unsafe Texture Decode(byte[] file)
     {
-        if (!file.AsSpan().StartsWith<byte>([0x89, 0x50, 0x4E, 0x47]) && !file.AsSpan().StartsWith<byte>([0xFF, 0xD8]))
+        bool isPng = file.AsSpan().StartsWith<byte>([0x89, 0x50, 0x4E, 0x47]);
+        if (!isPng && !file.AsSpan().StartsWith<byte>([0xFF, 0xD8]))
+            throw new InvalidDataException("The image is neither a PNG nor a JPEG file.");
+        // The decoder takes a PNG that stops once its rows are there; a file that lost its end chunk lost it on the way.
+        if (isPng && file.AsSpan().LastIndexOf<byte>([0, 0, 0, 0, 0x49, 0x45, 0x4E, 0x44, 0xAE, 0x42, 0x60, 0x82]) < 0)
+            throw new InvalidDataException("The image is cut short.");
+
+        using var data = SKData.CreateCopy(file);
+        using var codec = SKCodec.Create(data) ?? throw new InvalidDataException("The image's header is damaged.");
+        if (codec.EncodedFormat is not (SKEncodedImageFormat.Png or SKEncodedImageFormat.Jpeg))
             throw new InvalidDataException("The image is neither a PNG nor a JPEG file.");
 
-        try
-        {
-            // A header of a few bytes can ask for gigabytes, so it is judged before anything is decoded.
-            var header = ImageInfo.FromStream(new MemoryStream(file))
-                ?? throw new InvalidDataException("The image's header is damaged.");
-            if (!IsValidSize(header.Width, header.Height))
-                throw new InvalidDataException($"The image is {header.Width} x {header.Height}; the limit is {MaxSide} a side.");
+        // A header of a few bytes can ask for gigabytes, so it is judged before anything is decoded.
+        var (width, height) = (codec.Info.Width, codec.Info.Height);
+        if (!IsValidSize(width, height))
+            throw new InvalidDataException($"The image is {width} x {height}; the limit is {MaxSide} a side.");
 
-            var image = ImageResult.FromMemory(file, ColorComponents.RedGreenBlueAlpha);
-            return new Texture(image.Width, image.Height, image.Data);
-        }
-        catch (Exception error) when (error is not InvalidDataException)
+        var pixels = GC.AllocateUninitializedArray<byte>(ByteCount(width, height));
+        var target = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        SKCodecResult result;
+        fixed (byte* first = pixels)
+            result = codec.GetPixels(target, (nint)first);
+        return result switch
         {
-            throw new InvalidDataException($"The image is damaged: {error.Message}", error);
-        }
+            SKCodecResult.Success => new Texture(width, height, pixels),
+            SKCodecResult.IncompleteInput => throw new InvalidDataException("The image is cut short."),
+            _ => throw new InvalidDataException($"The image is damaged ({result})."),
+        };
     }
 
     /// <summary>Replaces a block of pixels, whose top left is (<paramref name="x"/>, <paramref name="y"/>).</summary>

@@ -28,6 +28,9 @@ public sealed class CEfxManager : Component
     // A slot is released by leaving this list, which can happen only once, in however many ways a play is ended.
     private readonly List<FXController> _slotHolders = [];
 
+    // Counted instances that lost their slot to a parent that was switched off, and come back with it.
+    private readonly List<FXController> _stilled = [];
+
     /// <summary>The pool, without making one.</summary>
     internal static CEfxManager? Existing => g_instance.OrNull();
 
@@ -61,6 +64,13 @@ public sealed class CEfxManager : Component
     {
         var (effect, order) = (fXController, fXController.efxOrder);
         EndPlay(effect);
+        if (!HasKnownLayer(effect))
+        {
+            // Returned as after a play, so that its next user does not inherit the bad name.
+            effect.Recycle(true);
+            return;
+        }
+
         if (!order.isForce && curShowCount >= MaxCount)
         {
             Recycle(effect, true);
@@ -134,6 +144,7 @@ public sealed class CEfxManager : Component
         foreach (var free in unUseList.Values.ToArray())
             DestroyEffect(free, 0);
         _slotHolders.Clear();
+        _stilled.Clear();
         curShowCount = 0;
     }
 
@@ -186,16 +197,42 @@ public sealed class CEfxManager : Component
     internal void EndPlay(FXController effect)
     {
         lstOrder.Remove(effect);
+        _stilled.Remove(effect);
         ReleaseSlot(effect);
         effect.m_efxMove.OrNull()?.EndFlight();
     }
 
     /// <summary>An instance whose order is waiting keeps its slot, for it is yet to show.</summary>
-    internal void ReleaseSlot(FXController effect)
+    internal bool ReleaseSlot(FXController effect)
     {
+        if (lstOrder.Contains(effect) || !_slotHolders.Remove(effect))
+            return false;
+
         // Scripts can write the count.
-        if (!lstOrder.Contains(effect) && _slotHolders.Remove(effect))
-            curShowCount = Math.Max(curShowCount - 1, 0);
+        curShowCount = Math.Max(curShowCount - 1, 0);
+        return true;
+    }
+
+    /// <summary>Releases the slot of an instance whose parent was switched off, to take it again when it shows once more.</summary>
+    internal void Still(FXController effect, bool willReturn)
+    {
+        if (ReleaseSlot(effect) && willReturn)
+            _stilled.Add(effect);
+    }
+
+    /// <summary>
+    /// Gives a counted instance that shows again with its parent its slot back. False at the limit: it must not show then.
+    /// </summary>
+    internal bool Reclaim(FXController effect)
+    {
+        if (!_stilled.Contains(effect))
+            return true;
+        if (curShowCount >= MaxCount)
+            return false;
+        _stilled.Remove(effect);
+        _slotHolders.Add(effect);
+        curShowCount++;
+        return true;
     }
 
     protected override void OnFrame()
@@ -213,8 +250,10 @@ public sealed class CEfxManager : Component
 
             lstOrder.RemoveAt(i--);
             (order.callback, order.name) = (null, null);
-            if (effect.IsAlive())
+            if (effect.IsAlive() && HasKnownLayer(effect))
                 Play(effect, mayFly: true);
+            else if (effect.IsAlive())
+                effect.Recycle(true);
             else
                 ReleaseSlot(effect);
         }
@@ -257,6 +296,15 @@ public sealed class CEfxManager : Component
         // The first clone of an archive comes switched on, and would show before its order says so.
         effect.Owner.IsOn = false;
         return effect;
+    }
+
+    /// <summary>A misspelt layer would fail the play half-way, with the instance lent and its slot taken for good.</summary>
+    private static bool HasKnownLayer(FXController effect)
+    {
+        if (Layers.Find(effect.efxOrder.layer) >= 0)
+            return true;
+        EngineLog.Error($"The effect '{effect.Name}' is not played: there is no layer named '{effect.efxOrder.layer}'.");
+        return false;
     }
 
     private static void Play(FXController effect, bool mayFly)

@@ -87,7 +87,10 @@ public sealed class FXController : Component
     [Exposed]
     public void play()
     {
+        // Refused before anything starts: found on the first part, it would leave the effect switched on but not playing.
         var order = efxOrder;
+        if (Layers.Find(order.layer) < 0)
+            throw new ArgumentException($"There is no layer named '{order.layer}'.");
         isRecycle = false;
         fxTransform.SetLocalPose(order.pos, Rotations.FromAngles(order.Euler), order.scale);
         playEffect();
@@ -222,6 +225,12 @@ public sealed class FXController : Component
 
     protected override void OnSwitchOn()
     {
+        // At the limit, a counted effect that comes back with its parent stays off, as any other whose parent was switched off.
+        if (CEfxManager.Existing?.Reclaim(this) == false)
+        {
+            Owner.IsOn = false;
+            return;
+        }
         if (PlayOnActive)
             play();
     }
@@ -243,13 +252,11 @@ public sealed class FXController : Component
 
     protected override void OnSwitchOff()
     {
-        CEfxManager.Existing?.ReleaseSlot(this);
-
-        // A play that was cut short by its parent does not come back with it, but a looping effect, such as a wing, does.
-        if (!IsPlay)
-            return;
+        // A single effect, playing or stopped, does not come back with its parent, but a looping effect, such as a wing, does.
         IsPlay = false;
-        Owner.IsOn = false;
+        if (!IsLoop)
+            Owner.IsOn = false;
+        CEfxManager.Existing?.Still(this, willReturn: Owner.IsOn);
     }
 
     protected override void OnDestroy() => CEfxManager.Existing?.DeletePool(this);

@@ -75,6 +75,9 @@ public sealed class CEfxOnUISet : Component
     [Exposed]
     public void SetEfx(SceneObject? pGo)
     {
+        // Checked before the shown effect goes, which a misspelt layer would otherwise take down for nothing.
+        if (pGo is not null && Layers.Find(layerName) < 0)
+            throw new ArgumentException($"There is no layer named '{layerName}'.");
         if (pGo != m_GO)
             m_GO.OrNull()?.Destroy();
         (m_GO, fXController) = (pGo, pGo?.Get<FXController>());
@@ -155,6 +158,15 @@ public sealed class CEfxOnUISet : Component
         if (!isWanted)
         {
             loaded?.DestroyNow();
+            return;
+        }
+
+        // Refused, the clone would stay outside the UI, taken by nobody, and the load would never end.
+        if (loaded is not null && Layers.Find(layerName) < 0)
+        {
+            loaded.DestroyNow();
+            (m_assetName, isLoading) = ("", false);
+            EngineLog.Error($"The UI effect '{asked}' is not shown: there is no layer named '{layerName}'.");
             return;
         }
 
