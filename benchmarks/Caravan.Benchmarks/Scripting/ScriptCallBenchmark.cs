@@ -32,10 +32,12 @@ internal sealed class ScriptCallBenchmark : IBenchmark
             yield return Figure.AtMost($"script.{name}.allocated", Measure.BytesPerCall(calls, lua: lua), "bytes", 0);
         }
 
+        // Four vectors a time: the new one, the position, their sum and the point in the world. Each is a userdata of Lua's,
+        // which cannot be smaller than Lua's 32-byte head of a userdata without user values, the binding's 8-byte head and
+        // the vector's 12 bytes.
         var vectors = Loop(lua, "node:PointToWorld(node.LocalPosition + Vector3(i, 0, 0))");
-        // Each vector is a userdata of Lua's, so a script that makes them leaves garbage for Lua's collector.
         yield return Figure.AtMost(
-            "script.vectors.allocated_each", Measure.BytesPerCall(vectors, calls: 20, lua: lua) / Calls, "bytes", 0);
+            "script.vectors.lua_bytes_each", Measure.BytesPerCall(vectors, calls: 20, lua: lua) / (4 * Calls), "bytes", 32 + 8 + 12);
         if (engine.Errors is [var error, ..])
             throw new InvalidOperationException(error);
     }

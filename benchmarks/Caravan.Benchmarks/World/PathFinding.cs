@@ -26,8 +26,8 @@ internal sealed class PathFinding : IBenchmark
                 yield return figure;
         }
 
-        var first = Enumerable.Range(0, LoadRounds).Min(_ => FirstSearchSeconds(maps[0].Walls));
-        yield return Figure.AtMost("paths.first_after_load", first * 1000, "ms", 2);
+        var first = Enumerable.Range(0, LoadRounds).Min(_ => FirstSearchExtraSeconds(maps[0].Walls));
+        yield return Figure.AtMost("paths.first_after_load.extra", first * 1000, "ms", 2);
     }
 
     private static IEnumerable<Figure> AgainstHeap(string name, bool[,] walls)
@@ -68,16 +68,28 @@ internal sealed class PathFinding : IBenchmark
         }
     }
 
-    /// <summary>Loads the map into a new game, then times its first search.</summary>
-    private static double FirstSearchSeconds(bool[,] walls)
+    /// <summary>
+    /// Loads the map into a new game, then times its first search and the same search again: what the first takes beyond the
+    /// second is what the load left for it to do.
+    /// </summary>
+    private static double FirstSearchExtraSeconds(bool[,] walls)
     {
         using var client = new TestGame().Map(walls).Start();
         CAPathGrid.getInstance().InitGrid();
         client.Step();
-        var start = Stopwatch.GetTimestamp();
-        var path = CAPathFindPath.getInstance().FindingPath(s_trips[0].From.Centre(), s_trips[0].To.Centre());
-        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-        return path is not null ? seconds : throw new InvalidOperationException("The first search found no path.");
+        var (from, to) = (s_trips[0].From.Centre(), s_trips[0].To.Centre());
+        var finder = CAPathFindPath.getInstance();
+        var first = Seconds();
+        var again = Enumerable.Range(0, 3).Min(_ => Seconds());
+        return first - again;
+
+        double Seconds()
+        {
+            var start = Stopwatch.GetTimestamp();
+            var path = finder.FindingPath(from, to);
+            var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            return path is not null ? seconds : throw new InvalidOperationException("The search found no path.");
+        }
     }
 
     private static bool[,] Rooms()
