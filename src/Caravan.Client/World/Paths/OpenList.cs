@@ -18,8 +18,9 @@ internal sealed class OpenList
 
     private const int FirstCapacity = 1024;
 
-    /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>.</summary>
-    private readonly List<int> _leaders = [];
+    /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>: the first so many.</summary>
+    private int[] _leaders = new int[FirstCapacity];
+    private int _leaderCount;
 
     /// <summary>The index of each slot's cell; a gap keeps the index of the cell that was picked.</summary>
     private int[] _cells = new int[FirstCapacity];
@@ -36,7 +37,7 @@ internal sealed class OpenList
     public void Clear(Cell[] grid)
     {
         _grid = grid;
-        _leaders.Clear();
+        _leaderCount = 0;
         Count = _first = _end = _scanned = 0;
     }
 
@@ -47,6 +48,7 @@ internal sealed class OpenList
             Array.Resize(ref _cells, 2 * _end);
             Array.Resize(ref _f, 2 * _end);
             Array.Resize(ref _h, 2 * _end);
+            Array.Resize(ref _leaders, 2 * _end);
         }
         Put(cell, _end++);
         Count++;
@@ -65,18 +67,18 @@ internal sealed class OpenList
     {
         if (_end > 2 * Count + 64)
             CloseGaps();
-        if (_leaders.Count == 0)
+        if (_leaderCount == 0)
         {
             while (_h[_first] == Gap)
                 _first++;
-            _leaders.Add(_first);
+            _leaders[_leaderCount++] = _first;
             _scanned = _first + 1;
         }
 
-        var slot = _leaders[^1];
+        var slot = _leaders[_leaderCount - 1];
         while (NextLeader(_f[slot], _h[slot]) is >= 0 and var next)
         {
-            _leaders.Add(slot = next);
+            _leaders[_leaderCount++] = slot = next;
             _scanned = slot + 1;
         }
 
@@ -108,8 +110,8 @@ internal sealed class OpenList
     private void RescanFrom(int slot)
     {
         _scanned = Math.Min(_scanned, slot);
-        while (_leaders.Count > 0 && _leaders[^1] >= slot)
-            _leaders.RemoveAt(_leaders.Count - 1);
+        while (_leaderCount > 0 && _leaders[_leaderCount - 1] >= slot)
+            _leaderCount--;
     }
 
     private void CloseGaps()
