@@ -26,8 +26,9 @@ internal sealed class PathFinding : IBenchmark
                 yield return figure;
         }
 
-        var first = Enumerable.Range(0, LoadRounds).Min(_ => FirstSearchExtraSeconds(maps[0].Walls));
-        yield return Figure.AtMost("paths.first_after_load.extra", first * 1000, "ms", 2);
+        // The difference of two times of some milliseconds each is noisy on a busy machine: the middle of several loads.
+        var extras = Enumerable.Range(0, LoadRounds).Select(_ => FirstSearchExtraSeconds(maps[0].Walls)).Order().ToArray();
+        yield return Figure.AtMost("paths.first_after_load.extra", extras[LoadRounds / 2] * 1000, "ms", 2);
     }
 
     private static IEnumerable<Figure> AgainstHeap(string name, bool[,] walls)
@@ -80,7 +81,7 @@ internal sealed class PathFinding : IBenchmark
         var (from, to) = (s_trips[0].From.Centre(), s_trips[0].To.Centre());
         var finder = CAPathFindPath.getInstance();
         var first = Seconds();
-        var again = Enumerable.Range(0, 3).Min(_ => Seconds());
+        var again = Enumerable.Range(0, 3).Select(_ => Seconds()).Order().ElementAt(1);
         return first - again;
 
         double Seconds()
