@@ -219,7 +219,7 @@ CAPathGrid = {}
 ---@field x integer # read-only
 ---The cell's z.
 ---@field y integer # read-only
----One cell. Its costs, parent, height and mark stay as the last search that came by left them.
+---A cell of its own, in no grid.
 ---@overload fun(isWall: boolean, pos: Vector3, x: integer, y: integer): CAPathGrid.NodeItem
 CAPathGrid.NodeItem = {}
 

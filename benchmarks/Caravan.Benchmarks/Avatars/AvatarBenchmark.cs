@@ -5,7 +5,7 @@ namespace Caravan.Benchmarks;
 /// <summary>Whole frames, without a screen, of dressed avatars that run to and fro under their plates, all in sight.</summary>
 internal sealed class AvatarBenchmark : IBenchmark
 {
-    private const int Crowd = 200;
+    private const int Crowd = 200, LargeCrowd = 1000;
 
     public IEnumerable<Figure> Run()
     {
@@ -13,12 +13,16 @@ internal sealed class AvatarBenchmark : IBenchmark
         var eye = CCamera.getInstance().mainCamera.Transform;
         eye.Position = new Vector3(8, 14, -6);
         eye.Face(new Vector3(8, 0, 8));
-        Populate(client, Crowd);
-        yield return Figure.AtMost("avatars.frame_of_200", Measure.BytesPerCall(() => Frame(client, Crowd)), "bytes", 0);
 
-        var ratio = Measure.Ratio(() => FrameSeconds(client, 2 * Crowd), () => FrameSeconds(client, Crowd), rounds: 5);
-        yield return Figure.AtMost("avatars.400_vs_200", ratio, "x", 2.3);
-        yield return Figure.AtMost("avatars.frame_time_of_200", FrameSeconds(client, Crowd) * 1000, "ms", 3.3);
+        var ratio = Measure.Ratio(() => FrameSeconds(client, 4 * Crowd), () => FrameSeconds(client, Crowd), rounds: 5);
+        yield return Figure.AtMost("avatars.800_vs_200", ratio, "x", 4.4);
+
+        var seconds = FrameSeconds(client, LargeCrowd);
+        if (CAvatarManager.getInstance().m_dicAvatar.Values.Count(avatar => avatar.mIsVisible) != LargeCrowd)
+            throw new InvalidOperationException("Not every avatar is shown.");
+        yield return Figure.AtMost("avatars.frame_of_1000", seconds * 1000, "ms", 5);
+        yield return Figure.AtMost(
+            "avatars.frame_of_1000.allocated", Measure.BytesPerCall(() => Frame(client, LargeCrowd), calls: 50), "bytes", 0);
     }
 
     private static double FrameSeconds(TestClient client, int count)

@@ -14,11 +14,12 @@ internal sealed class CrowdDrawing : IBenchmark
         using var engine = new TestEngine(options => options with { ScreenWidth = 1280, ScreenHeight = 720 });
         using var renderer = new GlRenderer(window.Gl);
         BuildScene();
-        engine.Host.Presenting = () =>
+        Action present = () =>
         {
             renderer.Draw(DrawList.Current);
             window.Gl.Finish();
         };
+        engine.Host.Presenting = present;
 
         engine.Step();
         if (DrawList.Current.Views[0].Items.Length != Characters)
@@ -27,6 +28,18 @@ internal sealed class CrowdDrawing : IBenchmark
         CheckSameCover(window, () => engine.Step(), bare.Draw);
 
         yield return Figure.AtMost("crowd.frame_vs_bare_opengl", Measure.TimeRatio(() => engine.Step(), bare.Draw, 60), "x", 1.5);
+
+        // The engine's own work, without the drawing that the bare loop does too, as a share of that drawing.
+        var ownShare = Measure.Ratio(
+            () =>
+            {
+                engine.Host.Presenting = null;
+                return Measure.SecondsPerCall(() => engine.Step(), 20);
+            },
+            () => Measure.SecondsPerCall(bare.Draw, 20),
+            rounds: 60);
+        engine.Host.Presenting = present;
+        yield return Figure.AtMost("crowd.engine_cpu_vs_bare_opengl", ownShare, "x", 0.03);
         yield return Figure.AtMost("crowd.steady_frame", Measure.BytesPerCall(() => engine.Step(), 50), "bytes", 0);
 
         Camera.Main!.Owner.Add<MotionBlur>();

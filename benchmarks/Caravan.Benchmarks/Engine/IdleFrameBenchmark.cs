@@ -10,7 +10,8 @@ internal sealed class IdleFrameBenchmark : IBenchmark
         using (var engine = Start(IdleObjects))
             yield return Figure.AtMost("idle-frame.allocated", Measure.BytesPerCall(() => engine.Step()), "bytes", 0);
 
-        var ratio = Measure.Ratio(() => SecondsPerFrame(IdleObjects), () => SecondsPerFrame(0));
+        // The effect is small beside the noise of a busy machine, so it takes many short rounds.
+        var ratio = Measure.Ratio(() => SecondsPerFrame(IdleObjects), () => SecondsPerFrame(0), rounds: 60);
         yield return Figure.AtMost("idle-frame.10000-objects/none", ratio, "x", 1.2);
     }
 
@@ -19,7 +20,7 @@ internal sealed class IdleFrameBenchmark : IBenchmark
         using var engine = Start(idleObjects);
         engine.Step(10);
         GC.Collect();
-        return Measure.SecondsPerCall(() => engine.Step(), calls: 5000);
+        return Measure.SecondsPerCall(() => engine.Step(), calls: 2000);
     }
 
     private static TestEngine Start(int idleObjects)

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Caravan.Client;
+using Caravan.Scripting;
 
 namespace Caravan.Benchmarks;
 
@@ -41,14 +43,24 @@ internal static class Measure
         return (double)(Stopwatch.GetTimestamp() - start) / Stopwatch.Frequency / calls;
     }
 
-    /// <summary>The bytes that one call allocates on this thread, on average, once it is warm.</summary>
-    public static double BytesPerCall(Action action, int calls = 200)
+    /// <summary>
+    /// The bytes that one call allocates on average once it is warm, on every thread and in the scripts' heap: that of
+    /// <paramref name="lua"/>, else that of the running game, if any. The scripts' collector rests meanwhile, so that what
+    /// they leave behind stays to be counted.
+    /// </summary>
+    public static double BytesPerCall(Action action, int calls = 200, LuaState? lua = null)
     {
         WarmUp(action);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var heap = LuaHeap.Of(lua ?? CCamera.m_inst?.mainCamera.OrNull()?.Owner.Get<CLuaManager>()?.m_LuaState);
+        heap?.Rest();
+        var scriptsBefore = heap?.Kilobytes() ?? 0;
+        long before = GC.GetTotalAllocatedBytes(precise: true);
         for (int call = 0; call < calls; call++)
             action();
-        return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / calls;
+        long managed = GC.GetTotalAllocatedBytes(precise: true) - before;
+        var scripts = ((heap?.Kilobytes() ?? 0) - scriptsBefore) * 1024;
+        heap?.Resume();
+        return (managed + scripts) / calls;
     }
 
     /// <summary>Calls the action until it is warm, and returns how many calls fill a round.</summary>
@@ -64,4 +76,23 @@ internal static class Measure
         while (Stopwatch.GetElapsedTime(start) < WarmUpTime);
         return (int)Math.Ceiling(calls * (ShortestRound / Stopwatch.GetElapsedTime(start)));
     }
+}
+
+/// <summary>The size of a Lua state's heap, read by a function compiled once, so that reading it allocates nothing.</summary>
+internal sealed class LuaHeap
+{
+    private readonly LuaFunction _count, _rest, _resume;
+
+    private LuaHeap(LuaState lua) =>
+        (_count, _rest, _resume) = ((LuaFunction)lua.Run("return function() return collectgarbage('count') end")!,
+            (LuaFunction)lua.Run("return function() collectgarbage('stop') end")!,
+            (LuaFunction)lua.Run("return function() collectgarbage('restart') end")!);
+
+    public static LuaHeap? Of(LuaState? lua) => lua is null ? null : new LuaHeap(lua);
+
+    public double Kilobytes() => Convert.ToDouble(_count.Call(), System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Rest() => _rest.Call();
+
+    public void Resume() => _resume.Call();
 }

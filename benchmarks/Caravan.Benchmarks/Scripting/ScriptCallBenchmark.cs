@@ -22,18 +22,22 @@ internal sealed class ScriptCallBenchmark : IBenchmark
         (string Name, Action Calls, double Bar)[] subjects =
         [
             ("static-call", Loop(lua, "Controls.IsHeld(1)"), 3),
-            ("method-call", Loop(lua, "node:IsWithin(node)"), 5),
-            ("property-read", Loop(lua, "node.ChildCount"), 5),
-            ("call-by-name", () => CallByName(lua), 6),
+            ("method-call", Loop(lua, "node:IsWithin(node)"), 2),
+            ("property-read", Loop(lua, "node.ChildCount"), 2),
+            ("call-by-name", () => CallByName(lua), 2),
         ];
         foreach (var (name, calls, bar) in subjects)
         {
             yield return Figure.AtMost($"script.{name}", Measure.TimeRatio(calls, baseline), "x-lua", bar);
-            yield return Figure.AtMost($"script.{name}.allocated", Measure.BytesPerCall(calls), "bytes", 0);
+            yield return Figure.AtMost($"script.{name}.allocated", Measure.BytesPerCall(calls, lua: lua), "bytes", 0);
         }
 
+        // Four vectors a time: the new one, the position, their sum and the point in the world. Each is a userdata of Lua's,
+        // which cannot be smaller than Lua's 32-byte head of a userdata without user values, the binding's 8-byte head and
+        // the vector's 12 bytes.
         var vectors = Loop(lua, "node:PointToWorld(node.LocalPosition + Vector3(i, 0, 0))");
-        yield return Figure.AtMost("script.vectors.allocated", Measure.BytesPerCall(vectors, calls: 20), "bytes", 0);
+        yield return Figure.AtMost(
+            "script.vectors.lua_bytes_each", Measure.BytesPerCall(vectors, calls: 20, lua: lua) / (4 * Calls), "bytes", 32 + 8 + 12);
         if (engine.Errors is [var error, ..])
             throw new InvalidOperationException(error);
     }

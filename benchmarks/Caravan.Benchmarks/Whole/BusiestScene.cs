@@ -70,7 +70,7 @@ internal sealed class BusiestScene : IBenchmark
         return
         [
             Figure.AtLeast("busiest-scene.avatars-shown", avatars.Values.Count(avatar => avatar.mIsVisible), "avatars", 180),
-            Figure.AtMost("busiest-scene.frame/budget", seconds * 30, "x", 0.1),
+            Figure.AtMost("busiest-scene.frame/budget", seconds * 30, "x", 0.05),
             Figure.AtMost("busiest-scene.full-collections", collections, "times", 0),
         ];
     }

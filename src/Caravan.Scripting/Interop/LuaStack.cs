@@ -98,7 +98,7 @@ public readonly unsafe struct LuaStack
         var head = Userdata.At(this, index);
         if (head == null)
             return ref Unsafe.NullRef<T>();
-        if (head->ValueType == typeof(T).TypeHandle.Value)
+        if (head->Holds<T>())
             return ref Unsafe.AsRef<T>(head + 1);
 
         var box = State.Objects.LiveTarget(head->Slot);

@@ -13,11 +13,23 @@ internal unsafe struct Userdata
 
     private uint _signature;
 
+    /// <summary>
+    /// Above 0 the slot of an object; 0 for an object that has been released; below 0 the negated tag of the struct held in
+    /// place. One field for both keeps the head, and so every vector that a script makes, small.
+    /// </summary>
+    private int _tag;
+
     /// <summary>0 for a struct held in place, and for an object that has been released.</summary>
-    public int Slot;
+    public int Slot
+    {
+        readonly get => Math.Max(_tag, 0);
+        set => _tag = value;
+    }
 
     /// <summary>The type handle of the struct held in place, or 0.</summary>
-    public nint ValueType;
+    public readonly nint ValueType => _tag < 0 ? ValueTags.HandleOf(-_tag) : 0;
+
+    public readonly bool Holds<T>() => _tag == -ValueTags.Of<T>.Tag;
 
     public static Userdata* At(LuaStack stack, int index)
     {
@@ -30,7 +42,7 @@ internal unsafe struct Userdata
     public static void PushValue<T>(LuaStack stack, T value, int metatable)
     {
         var head = Push(stack, Unsafe.SizeOf<T>(), metatable);
-        head->ValueType = typeof(T).TypeHandle.Value;
+        head->_tag = -ValueTags.Of<T>.Tag;
         Unsafe.Write(head + 1, value);
     }
 
@@ -41,5 +53,31 @@ internal unsafe struct Userdata
         stack.PushReference(metatable);
         LuaApi.lua_setmetatable(stack.Thread, -2);
         return head;
+    }
+}
+
+/// <summary>Small numbers for the struct types that cross in place, shared by every state.</summary>
+internal static class ValueTags
+{
+    private static readonly List<nint> s_handles = [0];
+
+    public static nint HandleOf(int tag)
+    {
+        lock (s_handles)
+            return s_handles[tag];
+    }
+
+    private static int Add(nint handle)
+    {
+        lock (s_handles)
+        {
+            s_handles.Add(handle);
+            return s_handles.Count - 1;
+        }
+    }
+
+    public static class Of<T>
+    {
+        public static readonly int Tag = Add(typeof(T).TypeHandle.Value);
     }
 }

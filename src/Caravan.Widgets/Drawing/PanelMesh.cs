@@ -23,8 +23,16 @@ internal sealed class PanelMesh
             return;
 
         var vertices = Mesh.EditVertices();
-        foreach (var node in needsPacking ? tree.Widgets : tree.Changed)
-            Write(node, vertices.Slice(node.FirstQuad * 4, node.QuadRoom * 4), density);
+        var nodes = needsPacking ? tree.Widgets : tree.Changed;
+        for (int i = 0; i < nodes.Count; i++)
+        {
+            var node = nodes[i];
+            var room = vertices.Slice(node.FirstQuad * 4, node.QuadRoom * 4);
+            if (!needsPacking && tree.HaveOnlyMoved[i])
+                Place(node, room, density);
+            else
+                Write(node, room, density);
+        }
     }
 
     /// <summary>One for each submesh, and perhaps some to spare.</summary>
@@ -85,10 +93,7 @@ internal sealed class PanelMesh
 
     private static void Write(PanelNode node, Span<Vertex> room, float density)
     {
-        // The panel's origin lies on a pixel's corner. Putting the widget's on one too is what keeps text crisp.
-        var matrix = node.ToPanel;
-        matrix.Translation = new Vector3(PixelGrid.Round(matrix.Translation.AsVector2(), density), matrix.Translation.Z);
-
+        var matrix = ToPixels(node, density);
         var corners = node.Alpha > 0 ? node.Widget!.Geometry.Corners : [];
         var (lastColor, packed) = (default(Color), 0u);
         for (int i = 0; i < corners.Length; i++)
@@ -102,5 +107,22 @@ internal sealed class PanelMesh
         }
 
         room[corners.Length..].Clear();
+    }
+
+    /// <summary>Moves a widget's corners, whose colours and texture places are as they were written.</summary>
+    private static void Place(PanelNode node, Span<Vertex> room, float density)
+    {
+        var matrix = ToPixels(node, density);
+        var corners = node.Alpha > 0 ? node.Widget!.Geometry.Corners : [];
+        for (int i = 0; i < corners.Length; i++)
+            room[i].Position = Vector3.Transform(new Vector3(corners[i].Position, 0), matrix);
+    }
+
+    private static Matrix4x4 ToPixels(PanelNode node, float density)
+    {
+        // The panel's origin lies on a pixel's corner. Putting the widget's on one too is what keeps text crisp.
+        var matrix = node.ToPanel;
+        matrix.Translation = new Vector3(PixelGrid.Round(matrix.Translation.AsVector2(), density), matrix.Translation.Z);
+        return matrix;
     }
 }

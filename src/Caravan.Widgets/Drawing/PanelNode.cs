@@ -6,6 +6,9 @@ internal sealed class PanelNode
     private Vector3 _position, _scale;
     private Quaternion _rotation;
 
+    /// <summary>From its space into its parent's, as its object's pose was when last read.</summary>
+    private Matrix4x4 _local = Matrix4x4.Identity;
+
     public PanelNode? Parent { get; private set; }
 
     /// <summary>
@@ -31,6 +34,9 @@ internal sealed class PanelNode
 
     public bool HasMoved { get; private set; }
 
+    /// <summary>The last update found it moved, and its alpha as it was: its widget's corners need only new positions.</summary>
+    public bool HasOnlyMoved { get; private set; }
+
     /// <summary>The quads that the panel's mesh sets aside for it.</summary>
     public int FirstQuad, QuadRoom;
 
@@ -41,29 +47,31 @@ internal sealed class PanelNode
     {
         (Parent, Place, Depth) = (parent, place, parent?.Depth ?? 0);
         (Widget, Panel, Anchor, Look) = (null, null, null, default);
-        (QuadRoom, Alpha) = (0, float.NaN);
+        (QuadRoom, Alpha, _local) = (0, float.NaN, Matrix4x4.Identity);
     }
 
     /// <summary>Follows the object and the nodes above, which must have been updated. True when it moved or faded.</summary>
     public bool Update()
     {
-        HasMoved = float.IsNaN(Alpha) || Parent is { HasMoved: true }
-            || (Place is { } place
-                && (place.LocalPosition != _position || place.LocalScale != _scale || place.LocalRotation != _rotation));
+        // Below a node that moves, most nodes keep their own pose: only the product is made again.
+        bool isNew = float.IsNaN(Alpha);
+        bool hasOwnMove = Place is { } place
+            && (isNew || place.LocalPosition != _position || place.LocalScale != _scale || place.LocalRotation != _rotation);
+        if (hasOwnMove)
+            _local = ReadLocalMatrix(Place!);
+        HasMoved = isNew || hasOwnMove || Parent is { HasMoved: true };
         if (HasMoved)
-            ToPanel = ReadLocalMatrix() * (Parent?.ToPanel ?? Matrix4x4.Identity);
+            ToPanel = _local * (Parent?.ToPanel ?? Matrix4x4.Identity);
 
         float before = Alpha;
         Alpha = (Parent?.Alpha ?? 1) * (Widget?.alpha ?? 1);
+        HasOnlyMoved = HasMoved && !isNew && Alpha == before;
         return HasMoved || Alpha != before;
     }
 
-    private Matrix4x4 ReadLocalMatrix()
+    private Matrix4x4 ReadLocalMatrix(Transform place)
     {
-        if (Place is null)
-            return Matrix4x4.Identity;
-
-        (_position, _rotation, _scale) = (Place.LocalPosition, Place.LocalRotation, Place.LocalScale);
+        (_position, _rotation, _scale) = (place.LocalPosition, place.LocalRotation, place.LocalScale);
         var local = Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(_rotation);
         local.Translation = _position;
         return local;

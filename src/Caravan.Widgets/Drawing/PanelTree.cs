@@ -19,6 +19,9 @@ internal sealed class PanelTree
     /// <summary>The widgets that the last update found to look different.</summary>
     public List<PanelNode> Changed { get; } = [];
 
+    /// <summary>For each of <see cref="Changed"/>, whether it has only moved: its widget was not built again, nor faded.</summary>
+    public List<bool> HaveOnlyMoved { get; } = [];
+
     /// <summary>Whether the last update made the lists anew.</summary>
     public bool IsNew { get; private set; }
 
@@ -33,6 +36,7 @@ internal sealed class PanelTree
             Collect(panel);
 
         Changed.Clear();
+        HaveOnlyMoved.Clear();
         for (int i = 0; i < _count; i++)
         {
             var node = _nodes[i];
@@ -45,7 +49,10 @@ internal sealed class PanelTree
 
             Version++;
             if (node.Widget is not null)
+            {
                 Changed.Add(node);
+                HaveOnlyMoved.Add(node.HasOnlyMoved && !isRebuilt);
+            }
         }
     }
 

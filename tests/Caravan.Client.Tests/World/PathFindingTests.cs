@@ -63,6 +63,25 @@ public class PathFindingTests
         Assert.All(new[] { (0, 0), (0, 1), (3, 0), (-2, 0) }, end => Assert.Null(Find((0, 0), end)));
     }
 
+    [Fact]
+    public void A_cell_is_one_node_that_shows_what_the_last_search_left_in_it()
+    {
+        using var client = Start(new TestGame().Map(new bool[4, 4]));
+        var path = Find((0, 0), (3, 2))!;
+
+        var end = Grid.getItem(path[^1])!;
+        Assert.Same(end, Grid.getItem(new Vector3(3.9f, 7, 2.1f)));
+        Assert.Equal([(2, 2), (1, 1)], [(end.parent!.x, end.parent.y), (end.parent.parent!.x, end.parent.parent.y)]);
+        Assert.Equal((end.parent.gCost + 10, 0), (end.gCost, end.hCost));
+
+        Grid.changeItemWall(new CAPathGrid.NodeItem(false, new Vector3(9, 1, 9), 3, 2), true);
+        Assert.True(end.isWall);
+        Assert.Null(Find((0, 0), (3, 2)));
+        var single = new CAPathGrid.NodeItem(true, new Vector3(9, 1, 8), 5, 6);
+        Assert.Equal("isWall=True, isWallStatic=True, isRun=False, pos=<9, 1, 8>, uid=0", single.ToString());
+        Assert.Null(single.parent);
+    }
+
     [Theory]
     [InlineData("{\n}", "opening and a closing line", false)]
     [InlineData("{\n{1,1},\n\n}\n", "line 3: too short", false)]

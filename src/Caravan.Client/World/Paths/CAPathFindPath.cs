@@ -7,8 +7,8 @@ namespace Caravan.Client;
 [Exposed]
 public sealed class CAPathFindPath : Component
 {
-    private const int StraightCost = 10;
-    private const int DiagonalCost = 14;
+    internal const int StraightCost = 10;
+    internal const int DiagonalCost = 14;
 
     internal static CAPathFindPath? g_instance;
 
@@ -32,69 +32,89 @@ public sealed class CAPathFindPath : Component
     public List<Vector3>? FindingPath(Vector3 s, Vector3 e)
     {
         var grid = CAPathGrid.getInstance();
-        if (grid.getItem(s) is not { } start || grid.getItem(e) is not { } end || start == end)
+        var (start, end) = (grid.IndexAt(s), grid.IndexAt(e));
+        if (start < 0 || end < 0 || start == end)
             return null;
-        return Search(grid, start, end) ? generatePath(start, end) : null;
+        return Search(grid.Cells, start, end) ? generatePath(grid.Cells, start, end) : null;
     }
 
-    private static int getDistanceNodes(NodeItem a, NodeItem b)
+    private static int getDistanceNodes(NodeItem a, NodeItem b) => Distance(a.x - b.x, a.y - b.y);
+
+    private static int Distance(int dx, int dz)
     {
-        var (dx, dz) = (Math.Abs(a.x - b.x), Math.Abs(a.y - b.y));
+        (dx, dz) = (Math.Abs(dx), Math.Abs(dz));
         return DiagonalCost * Math.Min(dx, dz) + StraightCost * Math.Abs(dx - dz);
     }
 
-    private static List<Vector3> generatePath(NodeItem startNode, NodeItem endNode)
+    private static List<Vector3> generatePath(Cells cells, int startNode, int endNode)
     {
         var count = 0;
-        for (var cell = endNode; cell != startNode; cell = cell.parent!)
+        for (var cell = endNode; cell != startNode; cell = cells.At[cell].Parent - 1)
             count++;
 
         var path = new List<Vector3>(count);
         CollectionsMarshal.SetCount(path, count);
-        NodeItem? next = null;
-        for (var cell = endNode; cell != startNode; (next, cell) = (cell, cell.parent!))
+        var next = -1;
+        for (var cell = endNode; cell != startNode; (next, cell) = (cell, cells.At[cell].Parent - 1))
         {
-            cell.pos = CSceneManager.OnFloor(cell.pos);
-            path[--count] = cell.pos;
-            cell.isRun = next is null || count == 0 || next.gCost - cell.gCost == cell.gCost - cell.parent!.gCost;
+            var (x, z) = Math.DivRem(cell, cells.Depth);
+            var (centreX, centreZ) = (x + 0.5f, z + 0.5f);
+            var height = cells.Heights[cell] = CSceneManager.getFloorY(centreX, centreZ);
+            path[--count] = new Vector3(centreX, height, centreZ);
+
+            ref var here = ref cells.At[cell];
+            var isRun = next < 0 || count == 0
+                || cells.At[next].G - here.G == here.G - cells.At[here.Parent - 1].G;
+            cells.Set(cell, CellFlags.Run, isRun);
         }
         return path;
     }
 
-    private bool Search(CAPathGrid grid, NodeItem start, NodeItem end)
+    private bool Search(Cells cells, int start, int end)
     {
         // Whatever cost the start still holds is added to every cost alike.
-        start.Search = ++s_search;
-        openSet.Clear();
+        var at = cells.At;
+        at[start].Search = ++s_search;
+        openSet.Clear(at);
         openSet.Add(start);
+        var (endX, endZ) = Math.DivRem(end, cells.Depth);
         while (openSet.Count > 0)
         {
             var cell = openSet.Pick();
             if (cell == end)
                 return true;
-            Expand(grid, cell, end);
+            Expand(cells, cell, endX, endZ);
         }
         return false;
     }
 
-    private void Expand(CAPathGrid grid, NodeItem cell, NodeItem end)
+    private void Expand(Cells cells, int cell, int endX, int endZ)
     {
-        foreach (var (dx, dz) in CAPathGrid.Steps)
+        var (x, z) = Math.DivRem(cell, cells.Depth);
+        var g = cells.At[cell].G;
+        var isInside = (uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(cells.Depth - 2);
+        foreach (var (dx, dz, offset, cost) in cells.Steps)
         {
-            if (grid.At(cell.x + dx, cell.y + dz) is not { isWall: false } next)
-                continue;
+            if (isInside || cells.Contains(x + dx, z + dz))
+            {
+                var next = cell + offset;
+                if ((cells.Flags[next] & (CellFlags.Present | CellFlags.Wall)) == CellFlags.Present)
+                    Reach(ref cells.At[next], cell, next, g + cost, x + dx - endX, z + dz - endZ);
+            }
+        }
+    }
 
-            var cost = cell.gCost + (dx == 0 || dz == 0 ? StraightCost : DiagonalCost);
-            if (next.Search != s_search)
-            {
-                (next.Search, next.gCost, next.hCost, next.parent) = (s_search, cost, getDistanceNodes(next, end), cell);
-                openSet.Add(next);
-            }
-            else if (next.Slot != OpenList.Closed && cost < next.gCost)
-            {
-                (next.gCost, next.parent) = (cost, cell);
-                openSet.Update(next);
-            }
+    private void Reach(ref Cell next, int from, int index, int cost, int toEndX, int toEndZ)
+    {
+        if (next.Search != s_search)
+        {
+            (next.Search, next.G, next.H, next.Parent) = (s_search, cost, Distance(toEndX, toEndZ), from + 1);
+            openSet.Add(index);
+        }
+        else if (next.Slot != OpenList.Closed && cost < next.G)
+        {
+            (next.G, next.Parent) = (cost, from + 1);
+            openSet.Update(index);
         }
     }
 }

@@ -9,15 +9,16 @@ public sealed partial class CAPathGrid
     [Exposed]
     public void CheckAction(CAvatar? avatar)
     {
-        if (avatar.IsAlive() && avatar.Owner.Layer == LAYER_WALL
-            && getItem(avatar.Transform.Position) is { isWallStatic: false, uid: 0 } cell)
-            (cell.isWall, cell.uid) = (true, avatar.uid);
+        if (!avatar.IsAlive() || avatar.Owner.Layer != LAYER_WALL || IndexAt(avatar.Transform.Position) is not (>= 0 and var index))
+            return;
+        if (!grid.Has(index, CellFlags.StaticWall) && grid.Uids[index] == 0)
+            (grid.Flags[index], grid.Uids[index]) = (grid.Flags[index] | CellFlags.Wall, avatar.uid);
     }
 
     protected override void OnFrame()
     {
         var avatars = CAvatarManager.getInstance();
-        if (grid.Length == 0 || avatars.m_myselfAvatar.OrNull() is not { } myself)
+        if (grid.At.Length == 0 || avatars.m_myselfAvatar.OrNull() is not { } myself)
             return;
 
         ClearWallsAround(myself.Transform.Position);
@@ -39,11 +40,13 @@ public sealed partial class CAPathGrid
         {
             for (var z = zStartZ; z <= zEndZ; z++)
             {
-                if (grid[x, z] is not { isWall: true, isWallStatic: false } cell)
+                var index = grid.IndexOf(x, z);
+                ref var flags = ref grid.Flags[index];
+                if ((flags & (CellFlags.Present | CellFlags.Wall | CellFlags.StaticWall)) != (CellFlags.Present | CellFlags.Wall))
                     continue;
-                if (cell.uid != 0)
-                    zLastAvatarDic.Add(cell.uid);
-                (cell.isWall, cell.uid) = (false, 0);
+                if (grid.Uids[index] != 0)
+                    zLastAvatarDic.Add(grid.Uids[index]);
+                (flags, grid.Uids[index]) = (flags & ~CellFlags.Wall, 0);
             }
         }
 

@@ -3,43 +3,54 @@ namespace Caravan.Client;
 public sealed partial class CAPathGrid
 {
     /// <summary>One cell. Its costs, parent, height and mark stay as the last search that came by left them.</summary>
+    // The values live in the grid's cell arrays, where a search finds them side by side; a node is made when someone asks
+    // for its cell.
     [Exposed(All = true)]
-    public sealed class NodeItem(bool isWall, Vector3 pos, int x, int y)
+    public sealed class NodeItem
     {
-        /// <summary>Blocks paths now: a wall of the map, or an avatar that stands here.</summary>
-        public bool isWall { get; internal set; } = isWall;
+        private readonly Cells _cells;
+        private readonly int _index;
+        private readonly float _centreX, _centreZ;
 
-        public bool isWallStatic { get; } = isWall;
+        /// <summary>A cell of its own, in no grid.</summary>
+        public NodeItem(bool isWall, Vector3 pos, int x, int y)
+            : this(Cells.Single(isWall, pos.Y), 0, x, y, pos.X, pos.Z)
+        {
+        }
+
+        internal NodeItem(Cells cells, int index, int x, int y, float centreX, float centreZ) =>
+            (_cells, _index, this.x, this.y, _centreX, _centreZ) = (cells, index, x, y, centreX, centreZ);
+
+        /// <summary>Blocks paths now: a wall of the map, or an avatar that stands here.</summary>
+        public bool isWall => _cells.Has(_index, CellFlags.Wall);
+
+        public bool isWallStatic => _cells.Has(_index, CellFlags.StaticWall);
 
         /// <summary>False where the last path through here changed between straight and diagonal steps.</summary>
-        public bool isRun { get; internal set; }
+        public bool isRun => _cells.Has(_index, CellFlags.Run);
 
         /// <summary>The centre. Its height is 0 until a path has passed through.</summary>
-        public Vector3 pos { get; internal set; } = pos;
+        public Vector3 pos => new(_centreX, _cells.Heights[_index], _centreZ);
 
-        public int x { get; } = x;
+        public int x { get; }
 
         /// <summary>The cell's z.</summary>
-        public int y { get; } = y;
+        public int y { get; }
 
         /// <summary>The cost from the start, in tenths of a cell.</summary>
-        public int gCost { get; internal set; }
+        public int gCost => Cell.G;
 
         /// <summary>The estimated cost to the end.</summary>
-        public int hCost { get; internal set; }
+        public int hCost => Cell.H;
 
         public int fCost => gCost + hCost;
 
         /// <summary>The avatar that makes this cell a wall, or 0.</summary>
-        public uint uid { get; internal set; }
+        public uint uid => _cells.Uids[_index];
 
-        public NodeItem? parent { get; internal set; }
+        public NodeItem? parent => Cell.Parent == 0 ? null : _cells.Node(Cell.Parent - 1);
 
-        /// <summary>The number of the last search that reached this cell.</summary>
-        internal int Search { get; set; }
-
-        /// <summary>Its place in that search's <see cref="OpenList"/>, or <see cref="OpenList.Closed"/>.</summary>
-        internal int Slot { get; set; }
+        private ref Cell Cell => ref _cells.At[_index];
 
         public override string ToString() => FormattableString.Invariant(
             $"isWall={isWall}, isWallStatic={isWallStatic}, isRun={isRun}, pos={pos}, uid={uid}");

@@ -23,7 +23,7 @@ public sealed partial class CAPathGrid : Component
     private int mapWith;
     private int mapHeight;
     private string? sceName;
-    private NodeItem?[,] grid = new NodeItem?[0, 0];
+    private Cells grid = Cells.None;
 
     /// <summary>The steps to a cell's neighbours. Their order decides between paths of equal cost.</summary>
     internal static (int X, int Z)[] Steps { get; } = [(-1, -1), (-1, 0), (-1, 1), (0, -1), (0, 1), (1, -1), (1, 0), (1, 1)];
@@ -42,16 +42,18 @@ public sealed partial class CAPathGrid : Component
         if (MapFile.Read(sceName) is not { } file)
             return;
 
-        grid = file.NewGrid<NodeItem?>();
-        (mapWith, mapHeight) = (file.Width, file.Depth);
-        file.ForEach<int>(NumberStyles.Integer, (x, z, value) =>
-            grid[x, z] = new NodeItem(value == 0, new Vector3(x + 0.5f, 0, z + 0.5f), x, z));
+        (mapWith, mapHeight) = file.Size();
+        var cells = grid = new Cells(mapWith, mapHeight);
+        file.ForEach<int>(NumberStyles.Integer, (x, z, value) => cells.Fill(cells.IndexOf(x, z), value == 0));
+
+        // The memory of a new array is only mapped when first written: here rather than in the first search.
+        cells.At.AsSpan().Clear();
     }
 
     /// <summary>The cell at a position; none outside the grid, and past the end of a short row.</summary>
     [Exposed]
     public NodeItem? getItem(Vector3 position) =>
-        float.IsNaN(position.X + position.Z) ? null : At((int)position.X, (int)position.Z);
+        float.IsNaN(position.X + position.Z) ? null : grid.Node((int)position.X, (int)position.Z);
 
     /// <summary>The up to eight cells around one, empty ones included.</summary>
     [Exposed]
@@ -60,8 +62,8 @@ public sealed partial class CAPathGrid : Component
         var neighbours = new List<NodeItem?>(Steps.Length);
         foreach (var (dx, dz) in Steps)
         {
-            if (Contains(node.x + dx, node.y + dz))
-                neighbours.Add(grid[node.x + dx, node.y + dz]);
+            if (grid.Contains(node.x + dx, node.y + dz))
+                neighbours.Add(grid.Node(node.x + dx, node.y + dz));
         }
         return neighbours;
     }
@@ -90,12 +92,19 @@ public sealed partial class CAPathGrid : Component
 
     /// <summary>Opens or closes a cell. A wall of the map stays as it is set; another is cleared near the own avatar.</summary>
     [Exposed]
-    public void changeItemWall(NodeItem node, bool isWall) => CellFor(node).isWall = isWall;
+    public void changeItemWall(NodeItem node, bool isWall) => grid.Set(IndexFor(node), CellFlags.Wall, isWall);
 
     [Exposed]
-    public void changeItemUID(NodeItem node, uint uid) => CellFor(node).uid = uid;
+    public void changeItemUID(NodeItem node, uint uid) => grid.Uids[IndexFor(node)] = uid;
 
-    internal NodeItem? At(int x, int z) => Contains(x, z) ? grid[x, z] : null;
+    internal Cells Cells => grid;
+
+    /// <summary>The index of the cell at a position, or -1 where there is none.</summary>
+    internal int IndexAt(Vector3 position) =>
+        float.IsNaN(position.X + position.Z) ? -1 : IndexAt((int)position.X, (int)position.Z);
+
+    internal int IndexAt(int x, int z) =>
+        grid.Contains(x, z) && grid.Has(grid.IndexOf(x, z), CellFlags.Present) ? grid.IndexOf(x, z) : -1;
 
     internal List<Vector3>? PathToFreeCell(Vector3 from, Vector3 to) =>
         getItem(to) is { isWall: false, isWallStatic: false } ? CAPathFindPath.getInstance().FindingPath(from, to) : null;
@@ -113,8 +122,7 @@ public sealed partial class CAPathGrid : Component
         };
     }
 
-    private bool Contains(int x, int z) => (uint)x < (uint)mapWith && (uint)z < (uint)mapHeight;
-
-    private NodeItem CellFor(NodeItem node) => At(node.x, node.y)
-        ?? throw new ArgumentOutOfRangeException(nameof(node), $"The walk grid has no cell ({node.x}, {node.y}).");
+    private int IndexFor(NodeItem node) => IndexAt(node.x, node.y) is >= 0 and var index
+        ? index
+        : throw new ArgumentOutOfRangeException(nameof(node), $"The walk grid has no cell ({node.x}, {node.y}).");
 }

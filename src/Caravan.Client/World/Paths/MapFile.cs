@@ -54,6 +54,14 @@ internal sealed class MapFile
     /// <exception cref="FormatException">The grid would have more cells than the file has characters, or than any grid may.</exception>
     public T[,] NewGrid<T>()
     {
+        var (width, depth) = Size();
+        return new T[width, depth];
+    }
+
+    /// <summary><see cref="Width"/> and <see cref="Depth"/>, once the file is found to hold enough to describe so many cells.</summary>
+    /// <exception cref="FormatException">The grid would have more cells than the file has characters, or than any grid may.</exception>
+    public (int Width, int Depth) Size()
+    {
         // The first row alone sets the depth, and the other rows may be short: the space is checked before it is taken, for a
         // wide first row over many short ones claims far more than its file describes. A full row spends two characters a cell.
         var (width, depth) = (Width, Depth);
@@ -62,7 +70,7 @@ internal sealed class MapFile
             throw new FormatException($"{_name}: {width} rows of {depth} values are more than the {MostCells} cells that a grid may have.");
         if (cells > _length)
             throw new FormatException($"{_name}: {width} rows of {depth} values are more cells than the file's {_length} characters describe.");
-        return new T[width, depth];
+        return (width, depth);
     }
 
     /// <summary>Hands over each value with its x and z, row by row, until the end or a fault.</summary>

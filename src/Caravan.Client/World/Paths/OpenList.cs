@@ -1,5 +1,3 @@
-using NodeItem = Caravan.Client.CAPathGrid.NodeItem;
-
 namespace Caravan.Client;
 
 /// <summary>
@@ -20,10 +18,13 @@ internal sealed class OpenList
 
     private const int FirstCapacity = 1024;
 
-    /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>.</summary>
-    private readonly List<int> _leaders = [];
+    /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>: the first so many.</summary>
+    private int[] _leaders = new int[FirstCapacity];
+    private int _leaderCount;
 
-    private NodeItem?[] _cells = new NodeItem?[FirstCapacity];
+    /// <summary>The index of each slot's cell; a gap keeps the index of the cell that was picked.</summary>
+    private int[] _cells = new int[FirstCapacity];
+    private Cell[] _grid = [];
     private int[] _f = new int[FirstCapacity];
     private int[] _h = new int[FirstCapacity];
     private int _first;
@@ -32,54 +33,57 @@ internal sealed class OpenList
 
     public int Count { get; private set; }
 
-    public void Clear()
+    /// <summary>Empties the list for a search over these cells.</summary>
+    public void Clear(Cell[] grid)
     {
-        _cells.AsSpan(0, _end).Clear();
-        _leaders.Clear();
+        _grid = grid;
+        _leaderCount = 0;
         Count = _first = _end = _scanned = 0;
     }
 
-    public void Add(NodeItem cell)
+    public void Add(int cell)
     {
         if (_end == _cells.Length)
         {
             Array.Resize(ref _cells, 2 * _end);
             Array.Resize(ref _f, 2 * _end);
             Array.Resize(ref _h, 2 * _end);
+            Array.Resize(ref _leaders, 2 * _end);
         }
         Put(cell, _end++);
         Count++;
     }
 
     /// <summary>Takes note of a listed cell's new costs. It keeps its place.</summary>
-    public void Update(NodeItem cell)
+    public void Update(int cell)
     {
-        _f[cell.Slot] = cell.fCost;
-        RescanFrom(cell.Slot);
+        ref var listed = ref _grid[cell];
+        _f[listed.Slot] = listed.G + listed.H;
+        RescanFrom(listed.Slot);
     }
 
     /// <summary>Removes the last leader of a list that is not empty, and closes it.</summary>
-    public NodeItem Pick()
+    public int Pick()
     {
         if (_end > 2 * Count + 64)
             CloseGaps();
-        if (_leaders.Count == 0)
+        if (_leaderCount == 0)
         {
             while (_h[_first] == Gap)
                 _first++;
-            _leaders.Add(_first);
+            _leaders[_leaderCount++] = _first;
             _scanned = _first + 1;
         }
 
-        var slot = _leaders[^1];
+        var slot = _leaders[_leaderCount - 1];
         while (NextLeader(_f[slot], _h[slot]) is >= 0 and var next)
         {
-            _leaders.Add(slot = next);
+            _leaders[_leaderCount++] = slot = next;
             _scanned = slot + 1;
         }
 
-        var cell = _cells[slot]!;
-        (_h[slot], _cells[slot], cell.Slot) = (Gap, null, Closed);
+        var cell = _cells[slot];
+        (_h[slot], _grid[cell].Slot) = (Gap, Closed);
         Count--;
         RescanFrom(slot);
         return cell;
@@ -106,23 +110,25 @@ internal sealed class OpenList
     private void RescanFrom(int slot)
     {
         _scanned = Math.Min(_scanned, slot);
-        while (_leaders.Count > 0 && _leaders[^1] >= slot)
-            _leaders.RemoveAt(_leaders.Count - 1);
+        while (_leaderCount > 0 && _leaders[_leaderCount - 1] >= slot)
+            _leaderCount--;
     }
 
     private void CloseGaps()
     {
         var kept = 0;
-        foreach (var cell in _cells.AsSpan(_first.._end))
+        for (var slot = _first; slot < _end; slot++)
         {
-            if (cell is not null)
-                Put(cell, kept++);
+            if (_h[slot] != Gap)
+                Put(_cells[slot], kept++);
         }
-        _cells.AsSpan(kept.._end).Clear();
         (_first, _end) = (0, kept);
         RescanFrom(0);
     }
 
-    private void Put(NodeItem cell, int slot) =>
-        (_cells[slot], _f[slot], _h[slot], cell.Slot) = (cell, cell.fCost, cell.hCost, slot);
+    private void Put(int cell, int slot)
+    {
+        ref var listed = ref _grid[cell];
+        (_cells[slot], _f[slot], _h[slot], listed.Slot) = (cell, listed.G + listed.H, listed.H, slot);
+    }
 }

@@ -1,0 +1,97 @@
+namespace Caravan.Client;
+
+[Flags]
+internal enum CellFlags : byte
+{
+    /// <summary>The map gave the cell a value; past the end of a short row there is none.</summary>
+    Present = 1,
+    Wall = 2,
+    StaticWall = 4,
+    Run = 8,
+}
+
+/// <summary>What a search writes of a cell that it reaches. Whether it may go there lies apart, a byte a cell.</summary>
+internal struct Cell
+{
+    public int G;
+    public int H;
+
+    /// <summary>One more than the index of the cell's parent; 0 for none.</summary>
+    public int Parent;
+
+    /// <summary>The number of the last search that reached this cell.</summary>
+    public int Search;
+
+    /// <summary>Its place in that search's <see cref="OpenList"/>, or <see cref="OpenList.Closed"/>.</summary>
+    public int Slot;
+}
+
+/// <summary>
+/// The cells of one walk grid, [x, z] laid out as x * depth + z. The nodes that scripts see are views of these, made on
+/// demand, one per cell.
+/// </summary>
+internal sealed class Cells
+{
+    private readonly CAPathGrid.NodeItem?[] _nodes;
+
+    public Cells(int width, int depth)
+    {
+        (Width, Depth) = (width, depth);
+        At = new Cell[width * depth];
+        Flags = new CellFlags[At.Length];
+        Heights = new float[At.Length];
+        Uids = new uint[At.Length];
+        _nodes = new CAPathGrid.NodeItem?[At.Length];
+        Steps = [.. CAPathGrid.Steps.Select(step => (step.X, step.Z, step.X * depth + step.Z, step.X == 0 || step.Z == 0 ? CAPathFindPath.StraightCost : CAPathFindPath.DiagonalCost))];
+    }
+
+    public static Cells None { get; } = new(0, 0);
+
+    public int Width { get; }
+
+    public int Depth { get; }
+
+    public Cell[] At { get; }
+
+    public CellFlags[] Flags { get; }
+
+    /// <summary>The steps to a cell's neighbours, in their order, with the change of index and the cost of each.</summary>
+    public (int X, int Z, int Offset, int Cost)[] Steps { get; }
+
+    /// <summary>The floor height of the cell's centre, as the last path through it found.</summary>
+    public float[] Heights { get; }
+
+    public uint[] Uids { get; }
+
+    public static Cells Single(bool isWall, float height)
+    {
+        var cells = new Cells(1, 1);
+        cells.Fill(0, isWall);
+        cells.Heights[0] = height;
+        return cells;
+    }
+
+    public bool Has(int index, CellFlags flag) => (Flags[index] & flag) != 0;
+
+    public void Set(int index, CellFlags flag, bool isOn) => Flags[index] = isOn ? Flags[index] | flag : Flags[index] & ~flag;
+
+    public bool Contains(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
+
+    public int IndexOf(int x, int z) => x * Depth + z;
+
+    public void Fill(int index, bool isWall) =>
+        Flags[index] = CellFlags.Present | (isWall ? CellFlags.Wall | CellFlags.StaticWall : 0);
+
+    /// <summary>The node of a cell that the map filled, else none.</summary>
+    public CAPathGrid.NodeItem? Node(int index)
+    {
+        if (!Has(index, CellFlags.Present))
+            return null;
+        if (_nodes[index] is { } node)
+            return node;
+        var (x, z) = Math.DivRem(index, Depth);
+        return _nodes[index] = new CAPathGrid.NodeItem(this, index, x, z, x + 0.5f, z + 0.5f);
+    }
+
+    public CAPathGrid.NodeItem? Node(int x, int z) => Contains(x, z) ? Node(IndexOf(x, z)) : null;
+}
