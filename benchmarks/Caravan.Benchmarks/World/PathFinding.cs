@@ -53,8 +53,9 @@ internal sealed class PathFinding : IBenchmark
         });
 
         yield return Figure.AtLeast($"paths.{name}.heap_vs_finder", Measure.TimeRatio(FindAllOnHeap, FindAll, rounds: 8), "x", 1);
+        // Counted on every thread, so the runtime's own work in the background shows: over 40 rounds it is a few bytes a round.
         yield return Figure.AtMost(
-            $"paths.{name}.beyond_the_result", Measure.BytesPerCall(FindAll, calls: 10) - resultBytes, "bytes", 0);
+            $"paths.{name}.beyond_the_result", Measure.BytesPerCall(FindAll, calls: 40) - resultBytes, "bytes", 0);
 
         void FindAll()
         {
