@@ -9,6 +9,7 @@ public static class Program
 {
     public static int Main(string[] arguments)
     {
+        DeviceFacts.ReadAhead();
         WindowsConsole.Attach();
         Console.OutputEncoding = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false);
         try

@@ -10,7 +10,16 @@ namespace Caravan.Engine;
 public sealed record DeviceFacts(
     string Id, string Model, string Name, DeviceKind Kind, string System, int MemoryMegabytes, int GraphicsMegabytes)
 {
-    public static DeviceFacts OfThisMachine => field ??= new DeviceFacts(
+    // Hashing the identifier starts the system's cryptography library, and that and the system's description cost a start
+    // some 12 ms; read ahead, they are read while the command line is parsed. The first reader waits for the one reading.
+    private static readonly Lazy<DeviceFacts> s_ofThisMachine = new(Read);
+
+    public static DeviceFacts OfThisMachine => s_ofThisMachine.Value;
+
+    /// <summary>Starts reading <see cref="OfThisMachine"/> on another thread, for a caller that will want it soon.</summary>
+    public static void ReadAhead() => ThreadPool.UnsafeQueueUserWorkItem(_ => _ = OfThisMachine, null);
+
+    private static DeviceFacts Read() => new(
         Hash(SystemFile("/etc/machine-id") ?? MachineName()),
         SystemFile("/sys/class/dmi/id/product_name") ?? $"{RuntimeInformation.OSArchitecture} computer",
         MachineName(),
