@@ -14,6 +14,9 @@ public sealed class Transform : Component
     private Matrix4x4 _world;
     private bool _isStale = true;
 
+    // Made for a transform whose inverse is asked for, such as the parent of objects that are placed in world space.
+    private Inverse? _inverse;
+
     internal Transform() { }
 
     /// <summary>Setting it keeps the world pose.</summary>
@@ -123,8 +126,18 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>World to local; all zero when a scale of 0 leaves no way back.</summary>
-    public Matrix4x4 InverseWorldMatrix => Matrix4x4.Invert(WorldMatrix, out var inverse) ? inverse : default;
+    /// <summary>World to local; all zero when a scale of 0 leaves no way back. Kept until the world pose changes.</summary>
+    public Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            ref readonly var world = ref WorldMatrix;
+            var inverse = _inverse ??= new Inverse();
+            if (inverse.IsStale)
+                (inverse.Matrix, inverse.IsStale) = (Matrix4x4.Invert(world, out var inverted) ? inverted : default, false);
+            return inverse.Matrix;
+        }
+    }
 
     /// <summary>Changes whenever an object joins, leaves or changes places in the tree below this one.</summary>
     public int TreeVersion { get; private set; }
@@ -265,5 +278,12 @@ public sealed class Transform : Component
         local.W = new Vector4(_localPosition, 1);
         _world = _parent is null ? local : local * _parent.WorldMatrix;
         _isStale = false;
+        _inverse?.IsStale = true;
+    }
+
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public bool IsStale = true;
     }
 }
