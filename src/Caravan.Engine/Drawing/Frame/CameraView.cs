@@ -77,6 +77,8 @@ public sealed class CameraView
         var renderers = Renderer.SwitchedOn;
         for (int i = 0; i < renderers.Count; i++)
         {
+            if (list.HasLayers && !Camera.Sees(list.LayerAt(i)))
+                continue;
             try
             {
                 AddIfSeen(renderers[i], forward, list);
