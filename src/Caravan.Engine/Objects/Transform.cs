@@ -139,6 +139,9 @@ public sealed class Transform : Component
         }
     }
 
+    /// <summary>The one watcher of the local pose, if any; a new one takes the place of the old.</summary>
+    public ILocalPoseWatcher? LocalPoseWatcher { get; set; }
+
     /// <summary>Changes whenever an object joins, leaves or changes places in the tree below this one.</summary>
     public int TreeVersion { get; private set; }
 
@@ -157,6 +160,7 @@ public sealed class Transform : Component
         if (position == _localPosition && rotation == _localRotation && scale == _localScale)
             return;
         (_localPosition, _localRotation, _localScale) = (position, rotation, scale);
+        LocalPoseWatcher?.NoteLocalPoseChange();
         MarkStale();
     }
 
