@@ -14,6 +14,10 @@ public sealed class Transform : Component
     private Matrix4x4 _world;
     private bool _isStale = true;
 
+    // Whether a child may have been worked out since this went stale last. Bones that nobody reads stay stale, and a move
+    // of the tree need not visit them again.
+    private bool _mayHaveFreshChild;
+
     // Made for a transform whose inverse is asked for, such as the parent of objects that are placed in world space.
     private Inverse? _inverse;
 
@@ -268,6 +272,9 @@ public sealed class Transform : Component
             return;
         _isStale = true;
         RaiseDisplaced();
+        if (!_mayHaveFreshChild)
+            return;
+        _mayHaveFreshChild = false;
         foreach (var child in Children)
             child.MarkStale();
     }
@@ -280,7 +287,15 @@ public sealed class Transform : Component
         local.Y *= _localScale.Y;
         local.Z *= _localScale.Z;
         local.W = new Vector4(_localPosition, 1);
-        _world = _parent is null ? local : local * _parent.WorldMatrix;
+        if (_parent is null)
+        {
+            _world = local;
+        }
+        else
+        {
+            _world = local * _parent.WorldMatrix;
+            _parent._mayHaveFreshChild = true;
+        }
         _isStale = false;
         _inverse?.IsStale = true;
     }
