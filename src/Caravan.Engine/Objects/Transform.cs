@@ -14,6 +14,13 @@ public sealed class Transform : Component
     private Matrix4x4 _world;
     private bool _isStale = true;
 
+    // Whether a child may have been worked out since this went stale last. Bones that nobody reads stay stale, and a move
+    // of the tree need not visit them again.
+    private bool _mayHaveFreshChild;
+
+    // Made for a transform whose inverse is asked for, such as the parent of objects that are placed in world space.
+    private Inverse? _inverse;
+
     internal Transform() { }
 
     /// <summary>Setting it keeps the world pose.</summary>
@@ -123,8 +130,21 @@ public sealed class Transform : Component
         }
     }
 
-    /// <summary>World to local; all zero when a scale of 0 leaves no way back.</summary>
-    public Matrix4x4 InverseWorldMatrix => Matrix4x4.Invert(WorldMatrix, out var inverse) ? inverse : default;
+    /// <summary>World to local; all zero when a scale of 0 leaves no way back. Kept until the world pose changes.</summary>
+    public Matrix4x4 InverseWorldMatrix
+    {
+        get
+        {
+            ref readonly var world = ref WorldMatrix;
+            var inverse = _inverse ??= new Inverse();
+            if (inverse.IsStale)
+                (inverse.Matrix, inverse.IsStale) = (Matrix4x4.Invert(world, out var inverted) ? inverted : default, false);
+            return inverse.Matrix;
+        }
+    }
+
+    /// <summary>The one watcher of the local pose, if any; a new one takes the place of the old.</summary>
+    public ILocalPoseWatcher? LocalPoseWatcher { get; set; }
 
     /// <summary>Changes whenever an object joins, leaves or changes places in the tree below this one.</summary>
     public int TreeVersion { get; private set; }
@@ -144,6 +164,7 @@ public sealed class Transform : Component
         if (position == _localPosition && rotation == _localRotation && scale == _localScale)
             return;
         (_localPosition, _localRotation, _localScale) = (position, rotation, scale);
+        LocalPoseWatcher?.NoteLocalPoseChange();
         MarkStale();
     }
 
@@ -251,6 +272,9 @@ public sealed class Transform : Component
             return;
         _isStale = true;
         RaiseDisplaced();
+        if (!_mayHaveFreshChild)
+            return;
+        _mayHaveFreshChild = false;
         foreach (var child in Children)
             child.MarkStale();
     }
@@ -263,7 +287,22 @@ public sealed class Transform : Component
         local.Y *= _localScale.Y;
         local.Z *= _localScale.Z;
         local.W = new Vector4(_localPosition, 1);
-        _world = _parent is null ? local : local * _parent.WorldMatrix;
+        if (_parent is null)
+        {
+            _world = local;
+        }
+        else
+        {
+            _world = local * _parent.WorldMatrix;
+            _parent._mayHaveFreshChild = true;
+        }
         _isStale = false;
+        _inverse?.IsStale = true;
+    }
+
+    private sealed class Inverse
+    {
+        public Matrix4x4 Matrix;
+        public bool IsStale = true;
     }
 }

@@ -1,10 +1,13 @@
 namespace Caravan.Widgets;
 
 /// <summary>An object below a panel that carries a widget, an anchor or another panel, or leads to one that does.</summary>
-internal sealed class PanelNode
+internal sealed class PanelNode : ILocalPoseWatcher
 {
     private Vector3 _position, _scale;
     private Quaternion _rotation;
+
+    // Set by the object when its local pose changes, so that a node below a moving one need not read its own pose again.
+    private bool _mayHaveMoved;
 
     /// <summary>From its space into its parent's, as its object's pose was when last read.</summary>
     private Matrix4x4 _local = Matrix4x4.Identity;
@@ -45,7 +48,10 @@ internal sealed class PanelNode
 
     public void Reset(PanelNode? parent, Transform? place)
     {
-        (Parent, Place, Depth) = (parent, place, parent?.Depth ?? 0);
+        if (Place?.LocalPoseWatcher == this)
+            Place.LocalPoseWatcher = null;
+        place?.LocalPoseWatcher = this;
+        (Parent, Place, Depth, _mayHaveMoved) = (parent, place, parent?.Depth ?? 0, false);
         (Widget, Panel, Anchor, Look) = (null, null, null, default);
         (QuadRoom, Alpha, _local) = (0, float.NaN, Matrix4x4.Identity);
     }
@@ -55,8 +61,9 @@ internal sealed class PanelNode
     {
         // Below a node that moves, most nodes keep their own pose: only the product is made again.
         bool isNew = float.IsNaN(Alpha);
-        bool hasOwnMove = Place is { } place
+        bool hasOwnMove = Place is { } place && (isNew || _mayHaveMoved)
             && (isNew || place.LocalPosition != _position || place.LocalScale != _scale || place.LocalRotation != _rotation);
+        _mayHaveMoved = false;
         if (hasOwnMove)
             _local = ReadLocalMatrix(Place!);
         HasMoved = isNew || hasOwnMove || Parent is { HasMoved: true };
@@ -68,6 +75,8 @@ internal sealed class PanelNode
         HasOnlyMoved = HasMoved && !isNew && Alpha == before;
         return HasMoved || Alpha != before;
     }
+
+    void ILocalPoseWatcher.NoteLocalPoseChange() => _mayHaveMoved = true;
 
     private Matrix4x4 ReadLocalMatrix(Transform place)
     {

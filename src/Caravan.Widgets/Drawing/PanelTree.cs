@@ -58,6 +58,21 @@ internal sealed class PanelTree
 
     private void Collect(UIPanel panel)
     {
+        int made = _nodes.Count;
+        CollectNodes(panel);
+        if (made == 0 || _nodes.Count == made)
+            return;
+
+        // Nodes made a few at a time, as a panel fills, lie scattered in memory among whatever was made meanwhile. Made again
+        // all at once, they lie in the order in which every frame walks them.
+        foreach (var node in _nodes)
+            node.Reset(null, null);
+        _nodes.Clear();
+        CollectNodes(panel);
+    }
+
+    private void CollectNodes(UIPanel panel)
+    {
         _treeVersion = panel.Transform.TreeVersion;
         _count = 0;
         Version++;

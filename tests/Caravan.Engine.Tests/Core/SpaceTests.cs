@@ -50,6 +50,45 @@ public sealed class SpaceTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => parent.Parent = child);
     }
 
+    [Fact]
+    public void World_poses_and_their_inverses_follow_any_mix_of_moves_reads_and_re_parenting()
+    {
+        // Each step: a node, what to do to it (0 move, 1 read, 2 re-parent, 3 read the inverse), and a value for it.
+        var step = Gen.Select(Gen.Int[0, 5], Gen.Int[0, 3], Gen.Int[-4, 4]);
+        step.Array[1, 40].Sample(steps =>
+        {
+            var nodes = Enumerable.Range(0, 6).Select(_ => new SceneObject().Transform).ToArray();
+            for (int i = 1; i < nodes.Length; i++)
+                nodes[i].SetParent(nodes[(i - 1) / 2], keepWorldPose: false);
+            foreach (var (index, action, value) in steps)
+            {
+                var node = nodes[index];
+                switch (action)
+                {
+                    case 0:
+                        node.SetLocalPose(new Vector3(value, 1, 0), Rotations.FromAngles(new Vector3(0, value * 30, 0)), new(2));
+                        break;
+                    case 2 when !nodes[(index + value + 6) % 6].IsWithin(node):
+                        node.SetParent(nodes[(index + value + 6) % 6], keepWorldPose: false);
+                        break;
+                    case 3 when Vector3.Distance(node.PointToLocal(node.PointToWorld(Vector3.One)), Vector3.One) > 1e-3f:
+                        return false;
+                }
+                if (Vector3.Distance(node.Position, WorldPositionFromScratch(node)) > 1e-3f)
+                    return false;
+            }
+            return nodes.All(node => Vector3.Distance(node.Position, WorldPositionFromScratch(node)) <= 1e-3f);
+        }, iter: 2000, threads: 1);
+
+        static Vector3 WorldPositionFromScratch(Transform node)
+        {
+            var point = Vector3.Zero;
+            for (var at = node; at is not null; at = at.Parent)
+                point = Vector3.Transform(point * at.LocalScale, at.LocalRotation) + at.LocalPosition;
+            return point;
+        }
+    }
+
     [Theory]
     [InlineData("[[0, 0], [2, 4]]", 0.5f, 1)]
     [InlineData("[[2, 4], [0, 0]]", 9, 4)]

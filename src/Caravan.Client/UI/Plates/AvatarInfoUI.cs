@@ -160,8 +160,11 @@ public sealed class AvatarInfoUI : Component
     private void Place(HeadData plate, Vector3 feet)
     {
         var node = plate.go.Transform;
-        node.Position = uiCamera.ViewportToWorld(gameCamera.WorldToViewport(feet + Vector3.UnitY * plate.osH));
-        node.LocalPosition = node.LocalPosition with { Z = 0 } + new Vector3(plate.offsetX, Clearance + plate.offsetY, 0);
+        var world = uiCamera.ViewportToWorld(gameCamera.WorldToViewport(feet + Vector3.UnitY * plate.osH));
+
+        // One move instead of two: the world point in the panel's space is what the plate's position would read back.
+        var local = node.Parent?.PointToLocal(world) ?? world;
+        node.LocalPosition = local with { Z = 0 } + new Vector3(plate.offsetX, Clearance + plate.offsetY, 0);
     }
 
     private SceneObject NewPlate()

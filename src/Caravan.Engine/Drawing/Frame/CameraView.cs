@@ -8,6 +8,7 @@ public sealed class CameraView
     private static readonly Mesh s_skyBall = Primitives.CapsuleMesh(radius: 1, height: 2);
 
     private readonly List<DrawItem> _items = [];
+    private readonly List<DrawItem> _sorted = [];
     private readonly List<DrawOrder> _order = [];
     private readonly List<ImageEffect> _effects = [];
     private Frustum _frustum;
@@ -22,7 +23,7 @@ public sealed class CameraView
 
     public Matrix4x4 WorldToClip { get; private set; }
 
-    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_items);
+    public ReadOnlySpan<DrawItem> Items => CollectionsMarshal.AsSpan(_sorted);
 
     public ImagePasses ImagePasses { get; } = new();
 
@@ -45,8 +46,20 @@ public sealed class CameraView
         _order.Clear();
         AddSky();
         AddRenderers(list);
-        CollectionsMarshal.AsSpan(_order).Sort(CollectionsMarshal.AsSpan(_items));
+        SortItems();
         ApplyEffects();
+    }
+
+    // The keys are unique, so the sort needs no stability of its own. Only the small keys move, and each item is copied once.
+    private void SortItems()
+    {
+        var order = CollectionsMarshal.AsSpan(_order);
+        order.Sort();
+        CollectionsMarshal.SetCount(_sorted, order.Length);
+        var sorted = CollectionsMarshal.AsSpan(_sorted);
+        var items = CollectionsMarshal.AsSpan(_items);
+        for (int i = 0; i < order.Length; i++)
+            sorted[i] = items[order[i].Sequence];
     }
 
     private void AddSky()
@@ -64,6 +77,8 @@ public sealed class CameraView
         var renderers = Renderer.SwitchedOn;
         for (int i = 0; i < renderers.Count; i++)
         {
+            if (list.HasLayers && !Camera.Sees(list.LayerAt(i)))
+                continue;
             try
             {
                 AddIfSeen(renderers[i], forward, list);

@@ -11,6 +11,10 @@ public sealed class DrawList
     private readonly List<CameraView> _views = [];
     private readonly List<Matrix4x4> _bones = [];
 
+    // The layer of each switched-on renderer, read once for all cameras: most cameras see few layers, and this spares them
+    // a visit to every renderer and its object.
+    private readonly List<int> _layers = [];
+
     private DrawList()
     {
     }
@@ -27,8 +31,12 @@ public sealed class DrawList
     /// <summary>Culls and sorts the scene as it stands, and empties the overlay for the GUI and gizmo passes.</summary>
     internal void Build()
     {
+        _layers.Clear();
         foreach (var renderer in Renderer.SwitchedOn)
+        {
             renderer.WasSeen = false;
+            _layers.Add(renderer.Owner.Layer);
+        }
         Clear();
 
         for (int i = 0; i < Camera.All.Count; i++)
@@ -43,6 +51,12 @@ public sealed class DrawList
         foreach (var view in _views)
             view.Build(this);
     }
+
+    /// <summary>The layer of the switched-on renderer at an index, as it was when the frame's culling began.</summary>
+    internal int LayerAt(int index) => _layers[index];
+
+    /// <summary>Whether <see cref="LayerAt"/> still matches the switched-on renderers.</summary>
+    internal bool HasLayers => _layers.Count == Renderer.SwitchedOn.Count;
 
     internal void Clear()
     {
