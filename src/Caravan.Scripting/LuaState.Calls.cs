@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Caravan.Scripting.LuaApi;
 
 namespace Caravan.Scripting;
@@ -8,6 +9,12 @@ public sealed partial class LuaState
 {
     /// <summary>For each name, the registry keys of its parts as Lua strings.</summary>
     private readonly Dictionary<string, int[]> _paths = [];
+
+    /// <summary>
+    /// Names met lately, each in the place that its identity picks. Speed: callers pass the same strings frame after frame,
+    /// and finding one here hashes none of its text.
+    /// </summary>
+    private readonly (string? Name, int[] Path)[] _recentPaths = new (string?, int[])[64];
 
     public CallResult Call(string name) => CallByName<None, None, None>(name, 0, default, default, default);
 
@@ -64,13 +71,21 @@ public sealed partial class LuaState
     private bool TryPushFunction(in LuaCall call, string name, int[] path, out CallResult miss)
     {
         miss = default;
-        call.Stack.PushReference(Prelude.TraceHandler);
-        var found = lua_rawgeti(_thread, Registry, Globals);
+        call.PushHandler();
+        // The first part is looked up in the kept global table where it lies, the others each in the last one found.
+        var table = KeptGlobals;
+        var found = LuaType.Table;
+        if (!call.IsOutermost)
+        {
+            table = -2;
+            found = lua_rawgeti(_thread, Registry, Globals);
+        }
+
         var depth = 0;
         for (; depth < path.Length && found == LuaType.Table; depth++)
         {
             lua_rawgeti(_thread, Registry, path[depth]);
-            found = lua_rawget(_thread, -2);
+            found = lua_rawget(_thread, depth == 0 ? table : -2);
         }
 
         if (depth == path.Length && found == LuaType.Function)
@@ -86,7 +101,13 @@ public sealed partial class LuaState
         return false;
     }
 
-    private int[] PathOf(string name) => _paths.TryGetValue(name, out var path) ? path : _paths[name] = SplitPath(name);
+    private int[] PathOf(string name)
+    {
+        ref var recent = ref _recentPaths[RuntimeHelpers.GetHashCode(name) & (_recentPaths.Length - 1)];
+        if (!ReferenceEquals(recent.Name, name))
+            recent = (name, _paths.TryGetValue(name, out var path) ? path : _paths[name] = SplitPath(name));
+        return recent.Path;
+    }
 
     private int[] SplitPath(string name)
     {
