@@ -7,8 +7,13 @@ namespace Caravan.Scripting;
 // the caller. Speed: these run every frame, so the generic forms box nothing and names are split only once.
 public sealed partial class LuaState
 {
-    /// <summary>For each name, the registry keys of its parts as Lua strings.</summary>
+    /// <summary>For each name, where its parts lie as Lua strings in the table of names.</summary>
     private readonly Dictionary<string, int[]> _paths = [];
+
+    /// <summary>The registry key of the table of names, which calls made while a script runs cannot find on the stack.</summary>
+    private readonly int _namesReference;
+
+    private int _nameCount;
 
     /// <summary>
     /// Names met lately, each in the place that its identity picks. Speed: callers pass the same strings frame after frame,
@@ -72,20 +77,21 @@ public sealed partial class LuaState
     {
         miss = default;
         call.PushHandler();
-        // The first part is looked up in the kept global table where it lies, the others each in the last one found.
-        var table = KeptGlobals;
-        var found = LuaType.Table;
+        var (globals, names) = (KeptGlobals, KeptNames);
         if (!call.IsOutermost)
         {
-            table = -2;
-            found = lua_rawgeti(_thread, Registry, Globals);
+            lua_rawgeti(_thread, Registry, Globals);
+            call.Stack.PushReference(_namesReference);
+            names = call.Stack.Top;
+            globals = names - 1;
         }
 
-        var depth = 0;
-        for (; depth < path.Length && found == LuaType.Table; depth++)
+        // The first part is looked up in the global table where it lies, the others each in the last one found.
+        var (table, found, depth) = (globals, LuaType.Table, 0);
+        for (; depth < path.Length && found == LuaType.Table; depth++, table = -2)
         {
-            lua_rawgeti(_thread, Registry, path[depth]);
-            found = lua_rawget(_thread, depth == 0 ? table : -2);
+            lua_rawgeti(_thread, names, path[depth]);
+            found = lua_rawget(_thread, table);
         }
 
         if (depth == path.Length && found == LuaType.Function)
@@ -113,10 +119,12 @@ public sealed partial class LuaState
     {
         using var call = Enter();
         var stack = call.Stack;
+        stack.PushReference(_namesReference);
         return Array.ConvertAll(name.Split('.'), part =>
         {
             stack.PushText(part);
-            return stack.PopReference();
+            lua_rawseti(_thread, -2, ++_nameCount);
+            return _nameCount;
         });
     }
 

@@ -11,10 +11,12 @@ public sealed partial class LuaState : IDisposable
     /// <summary>The name of the scene object on which <see cref="Start"/> does its work.</summary>
     public const string ProxyName = "ScriptBinding";
 
-    // Speed: the trace handler and the global table lie at the bottom of the stack, where a call from managed code finds them
-    // while no script runs (the frame's calls by name among them) without a registry look-up for each.
+    // Speed: the trace handler, the global table and the parts of the names called by name lie at the bottom of the stack,
+    // where a call from managed code finds them while no script runs (the frame's calls by name among them) without a
+    // registry look-up for each.
     private const int KeptHandler = 1;
     private const int KeptGlobals = 2;
+    private const int KeptNames = 3;
 
     /// <summary>The room above the kept values that is made once, so that the outermost visit need not ask for it.</summary>
     private const int OutermostRoom = 32;
@@ -38,6 +40,9 @@ public sealed partial class LuaState : IDisposable
         Classes = new ClassBinder(api);
         lua_rawgeti(_thread, Registry, Prelude.TraceHandler);
         lua_rawgeti(_thread, Registry, Globals);
+        lua_createtable(_thread, 64, 0);
+        lua_pushvalue(_thread, KeptNames);
+        _namesReference = luaL_ref(_thread, Registry);
         new LuaStack(_thread, this).Reserve(OutermostRoom + LuaStack.WorkingSlots);
     }
 
@@ -122,9 +127,9 @@ public sealed partial class LuaState : IDisposable
         // the room made for the bottom of the stack while the state lives.
         if (_visits == 0 && slots <= OutermostRoom)
         {
-            Debug.Assert(stack.Top == KeptGlobals, "Something left the bottom of the stack changed.");
+            Debug.Assert(stack.Top == KeptNames, "Something left the bottom of the stack changed.");
             _visits++;
-            return new LuaCall(stack, KeptGlobals, KeptHandler);
+            return new LuaCall(stack, KeptNames, KeptHandler);
         }
 
         stack.Reserve(slots + LuaStack.WorkingSlots);
