@@ -123,11 +123,11 @@ public sealed partial class LuaState : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsClosed, this);
         var stack = new LuaStack(_thread, this);
-        // Scripts run only inside a visit, so the outermost one finds nothing on the stack above the kept values. Lua keeps
-        // the room made for the bottom of the stack while the state lives.
+        // Scripts run only inside a visit, and each visit puts the stack back, so the outermost one finds nothing above the
+        // kept values. Lua keeps the room made for the bottom of the stack while the state lives.
         if (_visits == 0 && slots <= OutermostRoom)
         {
-            Debug.Assert(stack.Top == KeptNames, "Something left the bottom of the stack changed.");
+            Debug.Assert(stack.Top == KeptNames, "Something changed the bottom of the stack.");
             _visits++;
             return new LuaCall(stack, KeptNames, KeptHandler);
         }

@@ -104,16 +104,16 @@ internal sealed unsafe class Gateway
         }
     }
 
-    /// <summary>
-    /// Raising the error here would jump over managed frames, which skips their clean-up and can end the process. So the
-    /// message is left in a to-be-closed table, whose closing raises it once this call has returned to Lua.
-    /// </summary>
     private int Add(ScriptMember member)
     {
         _members.Add(member);
         return _members.Count - 1;
     }
 
+    /// <summary>
+    /// Raising the error here would jump over managed frames, which skips their clean-up and can end the process. So the
+    /// message is left in a to-be-closed table, whose closing raises it once this call has returned to Lua.
+    /// </summary>
     private static void RaiseOnReturn(LuaStack stack, string message)
     {
         stack.Top = 0;
