@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Caravan.Scripting.LuaApi;
 
 namespace Caravan.Scripting;
@@ -6,8 +7,19 @@ namespace Caravan.Scripting;
 // the caller. Speed: these run every frame, so the generic forms box nothing and names are split only once.
 public sealed partial class LuaState
 {
-    /// <summary>For each name, the registry keys of its parts as Lua strings.</summary>
+    /// <summary>For each name, where its parts lie as Lua strings in the table of names.</summary>
     private readonly Dictionary<string, int[]> _paths = [];
+
+    /// <summary>The registry key of the table of names, which calls made while a script runs cannot find on the stack.</summary>
+    private readonly int _namesReference;
+
+    private int _nameCount;
+
+    /// <summary>
+    /// Names met lately, each in the place that its identity picks. Speed: callers pass the same strings frame after frame,
+    /// and finding one here hashes none of its text.
+    /// </summary>
+    private readonly (string? Name, int[] Path)[] _recentPaths = new (string?, int[])[64];
 
     public CallResult Call(string name) => CallByName<None, None, None>(name, 0, default, default, default);
 
@@ -64,13 +76,22 @@ public sealed partial class LuaState
     private bool TryPushFunction(in LuaCall call, string name, int[] path, out CallResult miss)
     {
         miss = default;
-        call.Stack.PushReference(Prelude.TraceHandler);
-        var found = lua_rawgeti(_thread, Registry, Globals);
-        var depth = 0;
-        for (; depth < path.Length && found == LuaType.Table; depth++)
+        call.PushHandler();
+        var (globals, names) = (KeptGlobals, KeptNames);
+        if (!call.IsOutermost)
         {
-            lua_rawgeti(_thread, Registry, path[depth]);
-            found = lua_rawget(_thread, -2);
+            lua_rawgeti(_thread, Registry, Globals);
+            call.Stack.PushReference(_namesReference);
+            names = call.Stack.Top;
+            globals = names - 1;
+        }
+
+        // The first part is looked up in the global table where it lies, the others each in the last one found.
+        var (table, found, depth) = (globals, LuaType.Table, 0);
+        for (; depth < path.Length && found == LuaType.Table; depth++, table = -2)
+        {
+            lua_rawgeti(_thread, names, path[depth]);
+            found = lua_rawget(_thread, table);
         }
 
         if (depth == path.Length && found == LuaType.Function)
@@ -86,16 +107,24 @@ public sealed partial class LuaState
         return false;
     }
 
-    private int[] PathOf(string name) => _paths.TryGetValue(name, out var path) ? path : _paths[name] = SplitPath(name);
+    private int[] PathOf(string name)
+    {
+        ref var recent = ref _recentPaths[RuntimeHelpers.GetHashCode(name) & (_recentPaths.Length - 1)];
+        if (!ReferenceEquals(recent.Name, name))
+            recent = (name, _paths.TryGetValue(name, out var path) ? path : _paths[name] = SplitPath(name));
+        return recent.Path;
+    }
 
     private int[] SplitPath(string name)
     {
         using var call = Enter();
         var stack = call.Stack;
+        stack.PushReference(_namesReference);
         return Array.ConvertAll(name.Split('.'), part =>
         {
             stack.PushText(part);
-            return stack.PopReference();
+            lua_rawseti(_thread, -2, ++_nameCount);
+            return _nameCount;
         });
     }
 

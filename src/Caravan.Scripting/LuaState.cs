@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using System.Text;
 using static Caravan.Scripting.LuaApi;
@@ -9,6 +10,16 @@ public sealed partial class LuaState : IDisposable
 {
     /// <summary>The name of the scene object on which <see cref="Start"/> does its work.</summary>
     public const string ProxyName = "ScriptBinding";
+
+    // Speed: the trace handler, the global table and the parts of the names called by name lie at the bottom of the stack,
+    // where a call from managed code finds them while no script runs (the frame's calls by name among them) without a
+    // registry look-up for each.
+    private const int KeptHandler = 1;
+    private const int KeptGlobals = 2;
+    private const int KeptNames = 3;
+
+    /// <summary>The room above the kept values that is made once, so that the outermost visit need not ask for it.</summary>
+    private const int OutermostRoom = 32;
 
     private readonly nint _thread;
     private GCHandle<LuaState> _self;
@@ -27,6 +38,12 @@ public sealed partial class LuaState : IDisposable
         Prelude = new Prelude(new LuaStack(_thread, this));
         Objects = new ObjectTable(Prelude.HandleCache);
         Classes = new ClassBinder(api);
+        lua_rawgeti(_thread, Registry, Prelude.TraceHandler);
+        lua_rawgeti(_thread, Registry, Globals);
+        lua_createtable(_thread, 64, 0);
+        lua_pushvalue(_thread, KeptNames);
+        _namesReference = luaL_ref(_thread, Registry);
+        new LuaStack(_thread, this).Reserve(OutermostRoom + LuaStack.WorkingSlots);
     }
 
     /// <summary>Raised with the message and trace of every error that a script does not catch.</summary>
@@ -106,9 +123,19 @@ public sealed partial class LuaState : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsClosed, this);
         var stack = new LuaStack(_thread, this);
+        // Scripts run only inside a visit, and each visit puts the stack back, so the outermost one finds nothing above the
+        // kept values. Lua keeps the room made for the bottom of the stack while the state lives.
+        if (_visits == 0 && slots <= OutermostRoom)
+        {
+            Debug.Assert(stack.Top == KeptNames, "Something changed the bottom of the stack.");
+            _visits++;
+            return new LuaCall(stack, KeptNames, KeptHandler);
+        }
+
         stack.Reserve(slots + LuaStack.WorkingSlots);
         _visits++;
-        return new LuaCall(stack);
+        var top = stack.Top;
+        return new LuaCall(stack, top, top + 1);
     }
 
     internal void Leave()
@@ -121,7 +148,7 @@ public sealed partial class LuaState : IDisposable
     internal LuaCall BeginCall(int function, int arguments)
     {
         var call = Enter(arguments);
-        call.Stack.PushReference(Prelude.TraceHandler);
+        call.PushHandler();
         call.Stack.PushReference(function);
         return call;
     }

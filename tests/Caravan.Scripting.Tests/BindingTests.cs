@@ -15,6 +15,7 @@ public class BindingTests : ScriptTest
     [InlineData("return Toolbox.Divide(17, 5)", "false 2 3")]
     [InlineData("Toolbox.Setting = 'on' return Toolbox.Setting, Toolbox.Answer, Crate.Size.Large", "on 42 200")]
     [InlineData("return Toolbox.Generic, Crate().Secret, Holder, Toolbox.Equals", "nil nil nil nil")]
+    [InlineData("local find = debug.getmetatable(Crate()).__index return find(), find(nil, 0 / 0), Crate()[Crate]", "nil nil nil")]
     public void Members_of_every_signature_are_callable(string script, string results) => Assert.Equal(results, Show(script));
 
     [Theory]
@@ -105,6 +106,13 @@ public class BindingTests : ScriptTest
     [InlineData("Toolbox.Throw('no')", "Toolbox.Throw: InvalidOperationException: no")]
     [InlineData("debug.setupvalue(Toolbox.Add, 1, 1 << 40) Toolbox.Add(1, 2)", "binding: a changed upvalue names no member")]
     [InlineData("debug.setupvalue(Toolbox.Add, 1, 'x') Toolbox.Add(1, 2)", "binding: a changed upvalue names no member")]
+    [InlineData("local _ = Crate().Weight", "Crate.Weight: InvalidOperationException: the scale is broken")]
+    [InlineData("debug.setupvalue(debug.getmetatable(Crate()).__index, 1, 1) local _ = Crate().Label",
+        "binding: a changed upvalue names no member")]
+    [InlineData("local _, t = debug.getupvalue(debug.getmetatable(Crate()).__index, 1) t.Label = 1 << 40 local _ = Crate().Label",
+        "binding: a changed upvalue names no member")]
+    [InlineData("debug.getmetatable(Crate()).__index(Ticket(), 'Label')",
+        "Crate.Label: bad argument 'self': expected Crate, got Ticket (methods are called with ':')")]
     public void A_mistake_names_the_line_the_member_and_what_was_wrong(string script, string message)
     {
         var failure = Assert.Throws<ScriptException>(() => Lua.Run($"\n{script}", "game.shop"));

@@ -123,6 +123,25 @@ public class StateTests : ScriptTest
     }
 
     [Fact]
+    public void A_call_by_name_made_while_a_script_runs_works_as_one_made_from_outside()
+    {
+        Lua.Run("game = { twice = function(n) return n * 2 end, fail = function() error('inner') end }");
+        CallResult twice = default, failed = default;
+        Lua.Loader = _ =>
+        {
+            twice = Lua.Ask("game.twice", 21);
+            failed = Lua.Call("game.fail");
+            return "return 'loaded'"u8.ToArray();
+        };
+
+        Assert.Equal("loaded 42", Lua.Run("return require('inner') .. ' ' .. game.twice(21)"));
+        Assert.Equal(42L, twice.Value);
+        Assert.Equal("chunk.lua:1: inner", failed.Error!.Message);
+        Assert.StartsWith("stack traceback:", failed.Error.Trace);
+        Assert.Equal(42L, Lua.Ask("game.twice", 21).Value);
+    }
+
+    [Fact]
     public void Tables_are_built_and_read_from_managed_code()
     {
         var table = Lua.CreateTable();

@@ -84,7 +84,11 @@ internal sealed class ClassBinder(ScriptApi api)
         stack.PushText(name);
         stack.PushBoolean(members.InPlaceCodec == null);
         members.Instance.Push(stack);
-        if (lua_pcallk(stack.Thread, 6, 1, 0, 0, 0) != 0)
+        if (members.Instance.Getters.Count > 0)
+            stack.State.Gateway.PushFinder(stack, stack.Top - 3, members.Instance.Getters);
+        else
+            stack.PushNil();
+        if (lua_pcallk(stack.Thread, 7, 1, 0, 0, 0) != 0)
             throw new ScriptException(stack.TextAt(-1));
         return new Shape(stack.PopReference(), members.InPlaceCodec);
     }

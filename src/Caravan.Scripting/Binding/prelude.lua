@@ -39,16 +39,12 @@ local function refuse(name, key, readable)
     fail(name .. "." .. tostring(key) .. (readable and " is read-only" or " does not exist"))
 end
 
-function binding.metatable(name, holds_object, methods, getters, setters, meta)
+-- `find` is the managed __index of a class that has properties, which returns a method or runs a getter.
+function binding.metatable(name, holds_object, methods, getters, setters, meta, find)
     meta.__name, meta.__metatable = name, name
     meta.__gc = holds_object and host.release or nil
     -- Speed: without properties, Lua finds a method by itself.
-    meta.__index = next(getters) == nil and methods or function(self, key)
-        local method = methods[key]
-        if method then return method end
-        local get = getters[key]
-        if get then return get(self) end
-    end
+    meta.__index = find or methods
     meta.__newindex = function(self, key, value)
         local set = setters[key]
         if set then return set(self, value) end

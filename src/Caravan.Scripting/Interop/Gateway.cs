@@ -18,9 +18,36 @@ internal sealed unsafe class Gateway
 
     public void Push(LuaStack stack, ScriptMember member)
     {
-        stack.PushInteger(_members.Count);
-        _members.Add(member);
+        stack.PushInteger(Add(member));
         lua_pushcclosure(stack.Thread, &Enter, 1);
+    }
+
+    /// <summary>
+    /// Pushes the <c>__index</c> of objects whose class has properties. A method comes out as it is, from the table at
+    /// <paramref name="methods"/>; a property's getter runs at once. Speed: one managed call finds either, where a Lua
+    /// function would first have to be called itself and then call the getter.
+    /// </summary>
+    public void PushFinder(LuaStack stack, int methods, Dictionary<string, ScriptMember> getters)
+    {
+        var table = stack.PushTable();
+        foreach (var (key, getter) in getters)
+        {
+            stack.PushText(key);
+            stack.PushInteger(Add(getter));
+            lua_rawset(stack.Thread, table);
+        }
+
+        // A method that a class declares over a property of its base is found before that property.
+        stack.PushNil();
+        while (lua_next(stack.Thread, methods) != 0)
+        {
+            stack.PushCopy(-2);
+            stack.PushCopy(-2);
+            lua_rawset(stack.Thread, table);
+            stack.Pop();
+        }
+
+        lua_pushcclosure(stack.Thread, &Find, 1);
     }
 
     /// <summary>Pushes a table of functions by their keys.</summary>
@@ -38,12 +65,34 @@ internal sealed unsafe class Gateway
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static int Enter(nint thread)
     {
-        var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
-        var members = state.Gateway._members;
         int isWhole;
         var index = lua_tointegerx(thread, FirstUpvalue, &isWhole);
+        return Run(thread, isWhole != 0 ? index : -1);
+    }
+
+    /// <summary>Finds the member under the key in argument 2: a method's function, or what a getter returns.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int Find(nint thread)
+    {
+        // Raw access takes the key from the top, and trusts that the upvalue, which debug.setupvalue can change, is a table.
+        lua_settop(thread, 2);
+        if (lua_type(thread, FirstUpvalue) != LuaType.Table)
+            return Run(thread, -1);
+        if (lua_rawget(thread, FirstUpvalue) != LuaType.Number)
+            return 1;
+
+        int isWhole;
+        var index = lua_tointegerx(thread, -1, &isWhole);
+        return Run(thread, isWhole != 0 ? index : -1);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Run(nint thread, long index)
+    {
+        var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
+        var members = state.Gateway._members;
         // An exception here would end the process, as nothing catches it yet.
-        var member = isWhole != 0 && (ulong)index < (ulong)members.Count ? members[(int)index] : s_unknown;
+        var member = (ulong)index < (ulong)members.Count ? members[(int)index] : s_unknown;
         try
         {
             return member.Body(new LuaStack(thread, state));
@@ -53,6 +102,12 @@ internal sealed unsafe class Gateway
             RaiseOnReturn(new LuaStack(thread, state), $"{member.Name}: {Explain(failure)}");
             return 0;
         }
+    }
+
+    private int Add(ScriptMember member)
+    {
+        _members.Add(member);
+        return _members.Count - 1;
     }
 
     /// <summary>

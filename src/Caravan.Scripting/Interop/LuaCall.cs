@@ -9,11 +9,15 @@ namespace Caravan.Scripting;
 public readonly ref struct LuaCall
 {
     private readonly int _base;
+    private readonly int _handler;
 
-    internal LuaCall(LuaStack stack)
+    /// <param name="base">The top of the stack as this visit found it.</param>
+    /// <param name="handler">Where the trace handler is: below the base when the state keeps it there, else just above.</param>
+    internal LuaCall(LuaStack stack, int @base, int handler)
     {
         Stack = stack;
-        _base = stack.Top;
+        _base = @base;
+        _handler = handler;
     }
 
     public LuaStack Stack { get; }
@@ -46,7 +50,17 @@ public readonly ref struct LuaCall
         Stack.State.Leave();
     }
 
-    /// <summary>Needs the trace handler as the first value that this visit pushed.</summary>
+    /// <summary>Whether this visit found the values that the state keeps at the bottom of its stack.</summary>
+    internal bool IsOutermost => _handler <= _base;
+
+    /// <summary>Pushes the trace handler, unless the state keeps it below. Goes before anything else that this visit pushes.</summary>
+    internal void PushHandler()
+    {
+        if (!IsOutermost)
+            Stack.PushReference(Stack.State.Prelude.TraceHandler);
+    }
+
+    /// <summary>Needs <see cref="PushHandler"/> to have been called first.</summary>
     internal ScriptError? TryInvoke(int arguments, int results) =>
-        lua_pcallk(Stack.Thread, arguments, results, _base + 1, 0, 0) == 0 ? null : ScriptError.Parse(Stack.TextAt(-1));
+        lua_pcallk(Stack.Thread, arguments, results, _handler, 0, 0) == 0 ? null : ScriptError.Parse(Stack.TextAt(-1));
 }

@@ -37,6 +37,9 @@ public class Crate
     public Crate? Inner { get; set; }
 
     [Exposed]
+    public int Weight => throw new InvalidOperationException("the scale is broken");
+
+    [Exposed]
     public static Crate Unmarked() => new Strongbox();
 
     [Exposed]
