@@ -7,26 +7,42 @@ namespace Caravan.Client;
 /// </summary>
 /// <remarks>
 /// Shaped for speed. Costs lie in flat arrays that are scanned a vector at a time; a pick leaves a gap, which moves nothing;
-/// and the leaders of the last scan are remembered, so that the next one goes on from the first place that has changed.
+/// and the leaders of the last scan are remembered, so that the next one goes on from the first place that has changed. The
+/// slots fall into blocks, each with bounds below its least f, h and f + h, so that a scan passes over a block that holds
+/// no cell to take the lead without reading it.
 /// </remarks>
 internal sealed class OpenList
 {
     public const int Closed = -1;
 
-    /// <summary>The h of a slot without a cell, which can never take the lead.</summary>
+    /// <summary>The f and h of a slot without a cell, which can never take the lead; and the bounds of a block without one.</summary>
     private const int Gap = int.MaxValue;
 
+    private const int BlockShift = 5;
+    private const int BlockSize = 1 << BlockShift;
     private const int FirstCapacity = 1024;
+
+    private static readonly int s_lanes = Vector<int>.Count;
 
     /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>: the first so many.</summary>
     private int[] _leaders = new int[FirstCapacity];
     private int _leaderCount;
 
+    // Every slot from _end on is a gap, and the arrays reach a vector beyond the last block, so that a scan reads whole vectors
+    // and blocks without a check.
+
     /// <summary>The index of each slot's cell; a gap keeps the index of the cell that was picked.</summary>
     private int[] _cells = new int[FirstCapacity];
     private Cell[] _grid = [];
-    private int[] _f = new int[FirstCapacity];
-    private int[] _h = new int[FirstCapacity];
+    private int[] _f = Gaps(FirstCapacity + s_lanes);
+    private int[] _h = Gaps(FirstCapacity + s_lanes);
+
+    // No higher than the least f, h and f + h of the block's cells; gaps for a block that has none from _end on. A pick
+    // leaves them low, and a scan that reads the whole block in vain makes them exact again.
+    private int[] _blockF = Gaps(FirstCapacity / BlockSize + s_lanes);
+    private int[] _blockH = Gaps(FirstCapacity / BlockSize + s_lanes);
+    private int[] _blockSum = Gaps(FirstCapacity / BlockSize + s_lanes);
+
     private int _first;
     private int _end;
     private int _scanned;
@@ -37,19 +53,15 @@ internal sealed class OpenList
     public void Clear(Cell[] grid)
     {
         _grid = grid;
+        Empty(0);
         _leaderCount = 0;
-        Count = _first = _end = _scanned = 0;
+        Count = _first = _scanned = 0;
     }
 
     public void Add(int cell)
     {
-        if (_end == _cells.Length)
-        {
-            Array.Resize(ref _cells, 2 * _end);
-            Array.Resize(ref _f, 2 * _end);
-            Array.Resize(ref _h, 2 * _end);
-            Array.Resize(ref _leaders, 2 * _end);
-        }
+        if (_end == _leaders.Length)
+            Grow();
         Put(cell, _end++);
         Count++;
     }
@@ -58,8 +70,12 @@ internal sealed class OpenList
     public void Update(int cell)
     {
         ref var listed = ref _grid[cell];
-        _f[listed.Slot] = listed.G + listed.H;
-        RescanFrom(listed.Slot);
+        var (slot, f) = (listed.Slot, listed.G + listed.H);
+        _f[slot] = f;
+        var block = slot >> BlockShift;
+        _blockF[block] = Math.Min(_blockF[block], f);
+        _blockSum[block] = Math.Min(_blockSum[block], Sum(f, listed.H));
+        RescanFrom(slot);
     }
 
     /// <summary>Removes the last leader of a list that is not empty, and closes it.</summary>
@@ -83,28 +99,90 @@ internal sealed class OpenList
         }
 
         var cell = _cells[slot];
-        (_h[slot], _grid[cell].Slot) = (Gap, Closed);
+        (_f[slot], _h[slot], _grid[cell].Slot) = (Gap, Gap, Closed);
         Count--;
         RescanFrom(slot);
         return cell;
     }
 
+    /// <summary>f + h, where it would overflow the highest value: a bound that stays below the sum.</summary>
+    private static int Sum(int f, int h) => (int)Math.Min((long)f + h, int.MaxValue);
+
+    private static int[] Gaps(int length)
+    {
+        var values = new int[length];
+        values.AsSpan().Fill(Gap);
+        return values;
+    }
+
+    /// <summary>The first slot from <see cref="_scanned"/> on whose cell would take the lead from (f, h), or -1.</summary>
     private int NextLeader(int f, int h)
     {
         var slot = _scanned;
+        if (slot >= _end)
+            return -1;
         var (fs, hs) = (new Vector<int>(f), new Vector<int>(h));
-        for (; slot + Vector<int>.Count <= _end; slot += Vector<int>.Count)
+        if ((slot & (BlockSize - 1)) != 0)
         {
-            var leads = Vector.LessThanOrEqual(new Vector<int>(_f, slot), fs) & Vector.LessThan(new Vector<int>(_h, slot), hs);
-            if (leads != Vector<int>.Zero)
-                return slot + Vector.IndexOfWhereAllBitsSet(leads);
+            // The rest of a block that the last scan entered; a vector that reaches into the next block is read in full.
+            var blockEnd = (slot | (BlockSize - 1)) + 1;
+            for (; slot < blockEnd; slot += s_lanes)
+            {
+                var leads = Leads(slot, fs, hs);
+                if (leads != Vector<int>.Zero)
+                    return slot + Vector.IndexOfWhereAllBitsSet(leads);
+            }
+            slot = blockEnd;
         }
-        for (; slot < _end; slot++)
+
+        // A cell that takes the lead has f + h below f + h, so a block whose least f + h is no lower holds none either.
+        var sums = new Vector<int>((int)Math.Min((long)f + h - 1, int.MaxValue));
+        var lastBlock = (_end - 1) >> BlockShift;
+        for (var block = slot >> BlockShift; block <= lastBlock; block += s_lanes)
         {
-            if (_f[slot] <= f && _h[slot] < h)
-                return slot;
+            var mayLead = Vector.LessThanOrEqual(new Vector<int>(_blockF, block), fs)
+                & Vector.LessThan(new Vector<int>(_blockH, block), hs)
+                & Vector.LessThanOrEqual(new Vector<int>(_blockSum, block), sums);
+            while (mayLead != Vector<int>.Zero)
+            {
+                var lane = Vector.IndexOfWhereAllBitsSet(mayLead);
+                var found = ScanBlock(block + lane, fs, hs);
+                if (found >= 0)
+                    return found;
+                mayLead = Vector.ConditionalSelect(Vector.Equals(Vector<int>.Indices, new Vector<int>(lane)), Vector<int>.Zero, mayLead);
+            }
         }
         return -1;
+    }
+
+    private Vector<int> Leads(int slot, Vector<int> fs, Vector<int> hs) =>
+        Vector.LessThanOrEqual(new Vector<int>(_f, slot), fs) & Vector.LessThan(new Vector<int>(_h, slot), hs);
+
+    /// <summary>The first slot of a whole block whose cell would take the lead; else, -1, and the block's bounds made exact.</summary>
+    private int ScanBlock(int block, Vector<int> fs, Vector<int> hs)
+    {
+        var first = block << BlockShift;
+        var (leastF, leastH, leastSum) = (new Vector<int>(Gap), new Vector<int>(Gap), new Vector<int>(Gap));
+        for (var slot = first; slot < first + BlockSize; slot += s_lanes)
+        {
+            var (f, h) = (new Vector<int>(_f, slot), new Vector<int>(_h, slot));
+            var leads = Vector.LessThanOrEqual(f, fs) & Vector.LessThan(h, hs);
+            if (leads != Vector<int>.Zero)
+                return slot + Vector.IndexOfWhereAllBitsSet(leads);
+            (leastF, leastH) = (Vector.Min(leastF, f), Vector.Min(leastH, h));
+            // Costs are never below 0, so a sum that overflows turns negative and still bounds from below.
+            leastSum = Vector.Min(leastSum, Vector.ConditionalSelect(Vector.Equals(h, new Vector<int>(Gap)), new Vector<int>(Gap), f + h));
+        }
+        (_blockF[block], _blockH[block], _blockSum[block]) = (Least(leastF), Least(leastH), Least(leastSum));
+        return -1;
+    }
+
+    private static int Least(Vector<int> values)
+    {
+        var least = values[0];
+        for (var lane = 1; lane < Vector<int>.Count; lane++)
+            least = Math.Min(least, values[lane]);
+        return least;
     }
 
     private void RescanFrom(int slot)
@@ -122,13 +200,58 @@ internal sealed class OpenList
             if (_h[slot] != Gap)
                 Put(_cells[slot], kept++);
         }
-        (_first, _end) = (0, kept);
+        Empty(kept);
+        _first = 0;
         RescanFrom(0);
+    }
+
+    /// <summary>Makes gaps of the slots from this one to the end, and of the blocks that then hold none.</summary>
+    private void Empty(int from)
+    {
+        if (from < _end)
+        {
+            _f.AsSpan(from, _end - from).Fill(Gap);
+            _h.AsSpan(from, _end - from).Fill(Gap);
+            var firstEmpty = (from + BlockSize - 1) >> BlockShift;
+            var blocks = ((_end + BlockSize - 1) >> BlockShift) - firstEmpty;
+            if (blocks > 0)
+            {
+                _blockF.AsSpan(firstEmpty, blocks).Fill(Gap);
+                _blockH.AsSpan(firstEmpty, blocks).Fill(Gap);
+                _blockSum.AsSpan(firstEmpty, blocks).Fill(Gap);
+            }
+        }
+        _end = from;
+    }
+
+    private void Grow()
+    {
+        var capacity = 2 * _leaders.Length;
+        Array.Resize(ref _leaders, capacity);
+        Array.Resize(ref _cells, capacity);
+        _f = Grown(_f, capacity + s_lanes);
+        _h = Grown(_h, capacity + s_lanes);
+        _blockF = Grown(_blockF, capacity / BlockSize + s_lanes);
+        _blockH = Grown(_blockH, capacity / BlockSize + s_lanes);
+        _blockSum = Grown(_blockSum, capacity / BlockSize + s_lanes);
+
+        static int[] Grown(int[] values, int length)
+        {
+            var grown = Gaps(length);
+            values.CopyTo(grown, 0);
+            return grown;
+        }
     }
 
     private void Put(int cell, int slot)
     {
         ref var listed = ref _grid[cell];
-        (_cells[slot], _f[slot], _h[slot], listed.Slot) = (cell, listed.G + listed.H, listed.H, slot);
+        var (f, h, block) = (listed.G + listed.H, listed.H, slot >> BlockShift);
+        (_cells[slot], _f[slot], _h[slot], listed.Slot) = (cell, f, h, slot);
+        if ((slot & (BlockSize - 1)) == 0)
+            (_blockF[block], _blockH[block], _blockSum[block]) = (f, h, Sum(f, h));
+        else
+            (_blockF[block], _blockH[block], _blockSum[block]) =
+                (Math.Min(_blockF[block], f), Math.Min(_blockH[block], h), Math.Min(_blockSum[block], Sum(f, h)));
     }
 }
