@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using NodeItem = Caravan.Client.CAPathGrid.NodeItem;
 
@@ -42,8 +43,9 @@ public sealed class CAPathFindPath : Component
 
     private static int Distance(int dx, int dz)
     {
-        (dx, dz) = (Math.Abs(dx), Math.Abs(dz));
-        return DiagonalCost * Math.Min(dx, dz) + StraightCost * Math.Abs(dx - dz);
+        // 14 for each diagonal step and 10 for each straight one: 10 for the longer side and 4 more for the shorter.
+        (dx, dz) = (dx < 0 ? -dx : dx, dz < 0 ? -dz : dz);
+        return dx > dz ? 10 * dx + 4 * dz : 10 * dz + 4 * dx;
     }
 
     private static List<Vector3> generatePath(Cells cells, int startNode, int endNode)
@@ -73,9 +75,9 @@ public sealed class CAPathFindPath : Component
     private bool Search(Cells cells, int start, int end)
     {
         // Whatever cost the start still holds is added to every cost alike.
-        var at = cells.At;
-        at[start].Search = ++s_search;
-        openSet.Clear(at);
+        var search = ++s_search;
+        cells.At[start].Search = search;
+        openSet.Clear(cells.At);
         openSet.Add(start);
         var (endX, endZ) = Math.DivRem(end, cells.Depth);
         while (openSet.Count > 0)
@@ -83,38 +85,39 @@ public sealed class CAPathFindPath : Component
             var cell = openSet.Pick();
             if (cell == end)
                 return true;
-            Expand(cells, cell, endX, endZ);
+            Expand(cells, cell, search, endX, endZ);
         }
         return false;
     }
 
-    private void Expand(Cells cells, int cell, int endX, int endZ)
+    private void Expand(Cells cells, int cell, int search, int endX, int endZ)
     {
+        // Shaped for speed: every neighbour's index lies in the grid, so the cells are read without bounds checks.
         var (x, z) = Math.DivRem(cell, cells.Depth);
-        var g = cells.At[cell].G;
+        ref var at = ref MemoryMarshal.GetArrayDataReference(cells.At);
+        ref var flags = ref MemoryMarshal.GetArrayDataReference(cells.Flags);
+        var (g, parent) = (Unsafe.Add(ref at, cell).G, cell + 1);
         var isInside = (uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(cells.Depth - 2);
-        foreach (var (dx, dz, offset, cost) in cells.Steps)
+        foreach (var (dx, dz, offset, step) in cells.Steps)
         {
-            if (isInside || cells.Contains(x + dx, z + dz))
+            if (!isInside && !cells.Contains(x + dx, z + dz))
+                continue;
+            var next = cell + offset;
+            if ((Unsafe.Add(ref flags, next) & (CellFlags.Present | CellFlags.Wall)) != CellFlags.Present)
+                continue;
+            ref var reached = ref Unsafe.Add(ref at, next);
+            var cost = g + step;
+            if (reached.Search != search)
             {
-                var next = cell + offset;
-                if ((cells.Flags[next] & (CellFlags.Present | CellFlags.Wall)) == CellFlags.Present)
-                    Reach(ref cells.At[next], cell, next, g + cost, x + dx - endX, z + dz - endZ);
+                var h = Distance(x + dx - endX, z + dz - endZ);
+                (reached.Search, reached.G, reached.H, reached.Parent) = (search, cost, h, parent);
+                openSet.Add(ref reached, next, cost + h, h);
             }
-        }
-    }
-
-    private void Reach(ref Cell next, int from, int index, int cost, int toEndX, int toEndZ)
-    {
-        if (next.Search != s_search)
-        {
-            (next.Search, next.G, next.H, next.Parent) = (s_search, cost, Distance(toEndX, toEndZ), from + 1);
-            openSet.Add(index);
-        }
-        else if (next.Slot != OpenList.Closed && cost < next.G)
-        {
-            (next.G, next.Parent) = (cost, from + 1);
-            openSet.Update(index);
+            else if (cost < reached.G && reached.Slot != OpenList.Closed)
+            {
+                (reached.G, reached.Parent) = (cost, parent);
+                openSet.Update(reached.Slot, cost + reached.H, reached.H);
+            }
         }
     }
 }

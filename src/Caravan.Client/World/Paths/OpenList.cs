@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Caravan.Client;
 
 /// <summary>
@@ -58,23 +61,34 @@ internal sealed class OpenList
         Count = _first = _scanned = 0;
     }
 
+    /// <summary>Appends a cell with the costs that it holds.</summary>
     public void Add(int cell)
     {
-        if (_end == _leaders.Length)
+        ref var listed = ref _grid[cell];
+        Add(ref listed, cell, listed.G + listed.H, listed.H);
+    }
+
+    /// <summary>Appends a cell whose f and h are given.</summary>
+    public void Add(ref Cell listed, int cell, int f, int h)
+    {
+        var slot = _end;
+        if (slot == _leaders.Length)
             Grow();
-        Put(cell, _end++);
+        listed.Slot = slot;
+        Put(cell, slot, f, h);
+        _end = slot + 1;
         Count++;
     }
 
-    /// <summary>Takes note of a listed cell's new costs. It keeps its place.</summary>
-    public void Update(int cell)
+    /// <summary>Takes note of the new costs of the cell in this slot. It keeps its place.</summary>
+    public void Update(int slot, int f, int h)
     {
-        ref var listed = ref _grid[cell];
-        var (slot, f) = (listed.Slot, listed.G + listed.H);
-        _f[slot] = f;
+        At(_f, slot) = f;
         var block = slot >> BlockShift;
-        _blockF[block] = Math.Min(_blockF[block], f);
-        _blockSum[block] = Math.Min(_blockSum[block], Sum(f, listed.H));
+        ref var least = ref At(_blockF, block);
+        least = Math.Min(least, f);
+        ref var leastSum = ref At(_blockSum, block);
+        leastSum = Math.Min(leastSum, Sum(f, h));
         RescanFrom(slot);
     }
 
@@ -91,15 +105,15 @@ internal sealed class OpenList
             _scanned = _first + 1;
         }
 
-        var slot = _leaders[_leaderCount - 1];
-        while (NextLeader(_f[slot], _h[slot]) is >= 0 and var next)
+        var slot = At(_leaders, _leaderCount - 1);
+        while (NextLeader(At(_f, slot), At(_h, slot)) is >= 0 and var next)
         {
-            _leaders[_leaderCount++] = slot = next;
+            At(_leaders, _leaderCount++) = slot = next;
             _scanned = slot + 1;
         }
 
-        var cell = _cells[slot];
-        (_f[slot], _h[slot], _grid[cell].Slot) = (Gap, Gap, Closed);
+        var cell = At(_cells, slot);
+        (At(_f, slot), At(_h, slot), _grid[cell].Slot) = (Gap, Gap, Closed);
         Count--;
         RescanFrom(slot);
         return cell;
@@ -140,9 +154,9 @@ internal sealed class OpenList
         var lastBlock = (_end - 1) >> BlockShift;
         for (var block = slot >> BlockShift; block <= lastBlock; block += s_lanes)
         {
-            var mayLead = Vector.LessThanOrEqual(new Vector<int>(_blockF, block), fs)
-                & Vector.LessThan(new Vector<int>(_blockH, block), hs)
-                & Vector.LessThanOrEqual(new Vector<int>(_blockSum, block), sums);
+            var mayLead = Vector.LessThanOrEqual(Load(_blockF, block), fs)
+                & Vector.LessThan(Load(_blockH, block), hs)
+                & Vector.LessThanOrEqual(Load(_blockSum, block), sums);
             while (mayLead != Vector<int>.Zero)
             {
                 var lane = Vector.IndexOfWhereAllBitsSet(mayLead);
@@ -156,7 +170,7 @@ internal sealed class OpenList
     }
 
     private Vector<int> Leads(int slot, Vector<int> fs, Vector<int> hs) =>
-        Vector.LessThanOrEqual(new Vector<int>(_f, slot), fs) & Vector.LessThan(new Vector<int>(_h, slot), hs);
+        Vector.LessThanOrEqual(Load(_f, slot), fs) & Vector.LessThan(Load(_h, slot), hs);
 
     /// <summary>The first slot of a whole block whose cell would take the lead; else, -1, and the block's bounds made exact.</summary>
     private int ScanBlock(int block, Vector<int> fs, Vector<int> hs)
@@ -165,7 +179,7 @@ internal sealed class OpenList
         var (leastF, leastH, leastSum) = (new Vector<int>(Gap), new Vector<int>(Gap), new Vector<int>(Gap));
         for (var slot = first; slot < first + BlockSize; slot += s_lanes)
         {
-            var (f, h) = (new Vector<int>(_f, slot), new Vector<int>(_h, slot));
+            var (f, h) = (Load(_f, slot), Load(_h, slot));
             var leads = Vector.LessThanOrEqual(f, fs) & Vector.LessThan(h, hs);
             if (leads != Vector<int>.Zero)
                 return slot + Vector.IndexOfWhereAllBitsSet(leads);
@@ -194,11 +208,16 @@ internal sealed class OpenList
 
     private void CloseGaps()
     {
+        EmptyBlocks(0);
         var kept = 0;
         for (var slot = _first; slot < _end; slot++)
         {
             if (_h[slot] != Gap)
-                Put(_cells[slot], kept++);
+            {
+                ref var listed = ref _grid[_cells[slot]];
+                listed.Slot = kept;
+                Put(_cells[slot], kept++, _f[slot], _h[slot]);
+            }
         }
         Empty(kept);
         _first = 0;
@@ -212,16 +231,21 @@ internal sealed class OpenList
         {
             _f.AsSpan(from, _end - from).Fill(Gap);
             _h.AsSpan(from, _end - from).Fill(Gap);
-            var firstEmpty = (from + BlockSize - 1) >> BlockShift;
-            var blocks = ((_end + BlockSize - 1) >> BlockShift) - firstEmpty;
-            if (blocks > 0)
-            {
-                _blockF.AsSpan(firstEmpty, blocks).Fill(Gap);
-                _blockH.AsSpan(firstEmpty, blocks).Fill(Gap);
-                _blockSum.AsSpan(firstEmpty, blocks).Fill(Gap);
-            }
+            EmptyBlocks((from + BlockSize - 1) >> BlockShift);
         }
         _end = from;
+    }
+
+    /// <summary>Makes gaps of the bounds of the blocks from this one to the end's.</summary>
+    private void EmptyBlocks(int from)
+    {
+        var blocks = ((_end + BlockSize - 1) >> BlockShift) - from;
+        if (blocks > 0)
+        {
+            _blockF.AsSpan(from, blocks).Fill(Gap);
+            _blockH.AsSpan(from, blocks).Fill(Gap);
+            _blockSum.AsSpan(from, blocks).Fill(Gap);
+        }
     }
 
     private void Grow()
@@ -243,15 +267,22 @@ internal sealed class OpenList
         }
     }
 
-    private void Put(int cell, int slot)
+    /// <summary>Fills a slot; its block's bounds are gaps when it is the first slot filled there.</summary>
+    private void Put(int cell, int slot, int f, int h)
     {
-        ref var listed = ref _grid[cell];
-        var (f, h, block) = (listed.G + listed.H, listed.H, slot >> BlockShift);
-        (_cells[slot], _f[slot], _h[slot], listed.Slot) = (cell, f, h, slot);
-        if ((slot & (BlockSize - 1)) == 0)
-            (_blockF[block], _blockH[block], _blockSum[block]) = (f, h, Sum(f, h));
-        else
-            (_blockF[block], _blockH[block], _blockSum[block]) =
-                (Math.Min(_blockF[block], f), Math.Min(_blockH[block], h), Math.Min(_blockSum[block], Sum(f, h)));
+        (At(_cells, slot), At(_f, slot), At(_h, slot)) = (cell, f, h);
+        var block = slot >> BlockShift;
+        ref var leastF = ref At(_blockF, block);
+        leastF = Math.Min(leastF, f);
+        ref var leastH = ref At(_blockH, block);
+        leastH = Math.Min(leastH, h);
+        ref var leastSum = ref At(_blockSum, block);
+        leastSum = Math.Min(leastSum, Sum(f, h));
     }
+
+    // The slots and blocks that these are called for lie within the arrays.
+    private static ref int At(int[] values, int index) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(values), index);
+
+    private static Vector<int> Load(int[] values, int index) =>
+        Vector.LoadUnsafe(ref MemoryMarshal.GetArrayDataReference(values), (nuint)index);
 }
