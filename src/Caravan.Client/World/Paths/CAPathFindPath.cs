@@ -93,7 +93,8 @@ public sealed class CAPathFindPath : Component
     private void Expand(Cells cells, int cell, int search, int endX, int endZ)
     {
         // Shaped for speed: every neighbour's index lies in the grid, so the cells are read without bounds checks.
-        var (x, z) = Math.DivRem(cell, cells.Depth);
+        var x = cells.XOf(cell);
+        var z = cell - x * cells.Depth;
         ref var at = ref MemoryMarshal.GetArrayDataReference(cells.At);
         ref var flags = ref MemoryMarshal.GetArrayDataReference(cells.Flags);
         var (g, parent) = (Unsafe.Add(ref at, cell).G, cell + 1);

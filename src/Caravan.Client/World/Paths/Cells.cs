@@ -34,9 +34,13 @@ internal sealed class Cells
 {
     private readonly CAPathGrid.NodeItem?[] _nodes;
 
+    /// <summary>2^64 / depth, rounded up, by which a multiplication divides an index by the depth.</summary>
+    private readonly ulong _byDepth;
+
     public Cells(int width, int depth)
     {
         (Width, Depth) = (width, depth);
+        _byDepth = depth > 1 ? ulong.MaxValue / (ulong)depth + 1 : 0;
         At = new Cell[width * depth];
         Flags = new CellFlags[At.Length];
         Heights = new float[At.Length];
@@ -78,6 +82,9 @@ internal sealed class Cells
     public bool Contains(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
     public int IndexOf(int x, int z) => x * Depth + z;
+
+    /// <summary>The x of a cell. Shaped for speed: a search asks it of every cell that it expands.</summary>
+    public int XOf(int index) => Depth > 1 ? (int)Math.BigMul(_byDepth, (uint)index, out _) : index;
 
     public void Fill(int index, bool isWall) =>
         Flags[index] = CellFlags.Present | (isWall ? CellFlags.Wall | CellFlags.StaticWall : 0);

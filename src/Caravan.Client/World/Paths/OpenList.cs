@@ -40,8 +40,9 @@ internal sealed class OpenList
     private int[] _f = Gaps(FirstCapacity + s_lanes);
     private int[] _h = Gaps(FirstCapacity + s_lanes);
 
-    // No higher than the least f, h and f + h of the block's cells; gaps for a block that has none from _end on. A pick
-    // leaves them low, and a scan that reads the whole block in vain makes them exact again.
+    // No higher than the least f, h and f + h of the cells of a full block; the lowest values for the block that fills now,
+    // which is always read; gaps for a block that has none. A pick leaves them low, and a scan that reads a full block in
+    // vain makes them exact again.
     private int[] _blockF = Gaps(FirstCapacity / BlockSize + s_lanes);
     private int[] _blockH = Gaps(FirstCapacity / BlockSize + s_lanes);
     private int[] _blockSum = Gaps(FirstCapacity / BlockSize + s_lanes);
@@ -172,7 +173,9 @@ internal sealed class OpenList
     private Vector<int> Leads(int slot, Vector<int> fs, Vector<int> hs) =>
         Vector.LessThanOrEqual(Load(_f, slot), fs) & Vector.LessThan(Load(_h, slot), hs);
 
-    /// <summary>The first slot of a whole block whose cell would take the lead; else, -1, and the block's bounds made exact.</summary>
+    /// <summary>
+    /// The first slot of a whole block whose cell would take the lead; else -1, and the bounds of a full block made exact.
+    /// </summary>
     private int ScanBlock(int block, Vector<int> fs, Vector<int> hs)
     {
         var first = block << BlockShift;
@@ -183,11 +186,10 @@ internal sealed class OpenList
             var leads = Vector.LessThanOrEqual(f, fs) & Vector.LessThan(h, hs);
             if (leads != Vector<int>.Zero)
                 return slot + Vector.IndexOfWhereAllBitsSet(leads);
-            (leastF, leastH) = (Vector.Min(leastF, f), Vector.Min(leastH, h));
-            // Costs are never below 0, so a sum that overflows turns negative and still bounds from below.
-            leastSum = Vector.Min(leastSum, Vector.ConditionalSelect(Vector.Equals(h, new Vector<int>(Gap)), new Vector<int>(Gap), f + h));
+            Take(f, h, ref leastF, ref leastH, ref leastSum);
         }
-        (_blockF[block], _blockH[block], _blockSum[block]) = (Least(leastF), Least(leastH), Least(leastSum));
+        if (block < _end >> BlockShift)
+            (At(_blockF, block), At(_blockH, block), At(_blockSum, block)) = (Least(leastF), Least(leastH), Least(leastSum));
         return -1;
     }
 
@@ -208,7 +210,6 @@ internal sealed class OpenList
 
     private void CloseGaps()
     {
-        EmptyBlocks(0);
         var kept = 0;
         for (var slot = _first; slot < _end; slot++)
         {
@@ -267,17 +268,32 @@ internal sealed class OpenList
         }
     }
 
-    /// <summary>Fills a slot; its block's bounds are gaps when it is the first slot filled there.</summary>
     private void Put(int cell, int slot, int f, int h)
     {
         (At(_cells, slot), At(_f, slot), At(_h, slot)) = (cell, f, h);
-        var block = slot >> BlockShift;
-        ref var leastF = ref At(_blockF, block);
-        leastF = Math.Min(leastF, f);
-        ref var leastH = ref At(_blockH, block);
-        leastH = Math.Min(leastH, h);
-        ref var leastSum = ref At(_blockSum, block);
-        leastSum = Math.Min(leastSum, Sum(f, h));
+        if ((slot & (BlockSize - 1)) == 0)
+        {
+            // The block that fills now is always read; the full one before it gets its bounds.
+            var block = slot >> BlockShift;
+            if (block > 0)
+                Bound(block - 1);
+            At(_blockF, block) = At(_blockH, block) = At(_blockSum, block) = int.MinValue;
+        }
+    }
+
+    private void Bound(int block)
+    {
+        var (leastF, leastH, leastSum) = (new Vector<int>(Gap), new Vector<int>(Gap), new Vector<int>(Gap));
+        for (var slot = block << BlockShift; slot < (block + 1) << BlockShift; slot += s_lanes)
+            Take(Load(_f, slot), Load(_h, slot), ref leastF, ref leastH, ref leastSum);
+        (At(_blockF, block), At(_blockH, block), At(_blockSum, block)) = (Least(leastF), Least(leastH), Least(leastSum));
+    }
+
+    private static void Take(Vector<int> f, Vector<int> h, ref Vector<int> leastF, ref Vector<int> leastH, ref Vector<int> leastSum)
+    {
+        (leastF, leastH) = (Vector.Min(leastF, f), Vector.Min(leastH, h));
+        // Costs are never below 0, so a sum that overflows turns negative and still bounds from below.
+        leastSum = Vector.Min(leastSum, Vector.ConditionalSelect(Vector.Equals(h, new Vector<int>(Gap)), new Vector<int>(Gap), f + h));
     }
 
     // The slots and blocks that these are called for lie within the arrays.
