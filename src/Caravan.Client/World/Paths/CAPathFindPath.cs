@@ -15,9 +15,6 @@ public sealed class CAPathFindPath : Component
 
     private readonly OpenList openSet = new();
 
-    /// <summary>Cells carry the number of the search that reached them, so nothing needs clearing between searches.</summary>
-    private static int s_search;
-
     [Exposed]
     public static CAPathFindPath getInstance() => Managers.OnMainCamera(ref g_instance);
 
@@ -75,9 +72,10 @@ public sealed class CAPathFindPath : Component
     private bool Search(Cells cells, int start, int end)
     {
         // Whatever cost the start still holds is added to every cost alike.
-        var search = ++s_search;
+        // Cells carry the mark of the search that reached them, so nothing needs clearing between searches.
+        var search = cells.NextSearch();
         cells.At[start].Search = search;
-        openSet.Clear(cells.At);
+        openSet.Clear(cells);
         openSet.Add(start);
         var (endX, endZ) = Math.DivRem(end, cells.Depth);
         while (openSet.Count > 0)
@@ -107,17 +105,17 @@ public sealed class CAPathFindPath : Component
             if ((Unsafe.Add(ref flags, next) & (CellFlags.Present | CellFlags.Wall)) != CellFlags.Present)
                 continue;
             ref var reached = ref Unsafe.Add(ref at, next);
-            var cost = g + step;
-            if (reached.Search != search)
+            var (cost, seen) = (g + step, reached.Search - search);
+            if ((uint)seen > Cell.Closed)
             {
                 var h = Distance(x + dx - endX, z + dz - endZ);
                 (reached.Search, reached.G, reached.H, reached.Parent) = (search, cost, h, parent);
-                openSet.Add(ref reached, next, cost + h, h);
+                openSet.Add(next, cost + h, h);
             }
-            else if (cost < reached.G && reached.Slot != OpenList.Closed)
+            else if (seen == 0 && cost < reached.G)
             {
                 (reached.G, reached.Parent) = (cost, parent);
-                openSet.Update(reached.Slot, cost + reached.H, reached.H);
+                openSet.Update(next, cost + reached.H, reached.H);
             }
         }
     }

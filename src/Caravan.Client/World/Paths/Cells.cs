@@ -19,11 +19,13 @@ internal struct Cell
     /// <summary>One more than the index of the cell's parent; 0 for none.</summary>
     public int Parent;
 
-    /// <summary>The number of the last search that reached this cell.</summary>
+    /// <summary>
+    /// Twice the number of the last search that reached this cell, with <see cref="Closed"/> added once that search has
+    /// expanded it.
+    /// </summary>
     public int Search;
 
-    /// <summary>Its place in that search's <see cref="OpenList"/>, or <see cref="OpenList.Closed"/>.</summary>
-    public int Slot;
+    public const int Closed = 1;
 }
 
 /// <summary>
@@ -45,17 +47,24 @@ internal sealed class Cells
         Flags = new CellFlags[At.Length];
         Heights = new float[At.Length];
         Uids = new uint[At.Length];
+        Slots = new int[At.Length];
         _nodes = new CAPathGrid.NodeItem?[At.Length];
         Steps = [.. CAPathGrid.Steps.Select(step => (step.X, step.Z, step.X * depth + step.Z, step.X == 0 || step.Z == 0 ? CAPathFindPath.StraightCost : CAPathFindPath.DiagonalCost))];
     }
 
     public static Cells None { get; } = new(0, 0);
 
+    private int _searches;
+
     public int Width { get; }
 
     public int Depth { get; }
 
+    /// <summary>What a search writes of each cell. Shaped for speed: 16 bytes, so that a cell never straddles two lines.</summary>
     public Cell[] At { get; }
+
+    /// <summary>The place of each cell in the open list of the search that listed it last.</summary>
+    public int[] Slots { get; }
 
     public CellFlags[] Flags { get; }
 
@@ -73,6 +82,18 @@ internal sealed class Cells
         cells.Fill(0, isWall);
         cells.Heights[0] = height;
         return cells;
+    }
+
+    /// <summary>The mark of a new search on this grid's cells: even, and above that of every earlier one.</summary>
+    public int NextSearch()
+    {
+        if (_searches == int.MaxValue / 2 - 1)
+        {
+            foreach (ref var cell in At.AsSpan())
+                cell.Search = 0;
+            _searches = 0;
+        }
+        return 2 * ++_searches;
     }
 
     public bool Has(int index, CellFlags flag) => (Flags[index] & flag) != 0;

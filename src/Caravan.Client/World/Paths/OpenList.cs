@@ -16,8 +16,6 @@ namespace Caravan.Client;
 /// </remarks>
 internal sealed class OpenList
 {
-    public const int Closed = -1;
-
     /// <summary>The f and h of a slot without a cell, which can never take the lead; and the bounds of a block without one.</summary>
     private const int Gap = int.MaxValue;
 
@@ -37,6 +35,7 @@ internal sealed class OpenList
     /// <summary>The index of each slot's cell; a gap keeps the index of the cell that was picked.</summary>
     private int[] _cells = new int[FirstCapacity];
     private Cell[] _grid = [];
+    private int[] _slotOf = [];
     private int[] _f = Gaps(FirstCapacity + s_lanes);
     private int[] _h = Gaps(FirstCapacity + s_lanes);
 
@@ -54,9 +53,9 @@ internal sealed class OpenList
     public int Count { get; private set; }
 
     /// <summary>Empties the list for a search over these cells.</summary>
-    public void Clear(Cell[] grid)
+    public void Clear(Cells cells)
     {
-        _grid = grid;
+        (_grid, _slotOf) = (cells.At, cells.Slots);
         Empty(0);
         _leaderCount = 0;
         Count = _first = _scanned = 0;
@@ -66,24 +65,25 @@ internal sealed class OpenList
     public void Add(int cell)
     {
         ref var listed = ref _grid[cell];
-        Add(ref listed, cell, listed.G + listed.H, listed.H);
+        Add(cell, listed.G + listed.H, listed.H);
     }
 
     /// <summary>Appends a cell whose f and h are given.</summary>
-    public void Add(ref Cell listed, int cell, int f, int h)
+    public void Add(int cell, int f, int h)
     {
         var slot = _end;
         if (slot == _leaders.Length)
             Grow();
-        listed.Slot = slot;
+        At(_slotOf, cell) = slot;
         Put(cell, slot, f, h);
         _end = slot + 1;
         Count++;
     }
 
-    /// <summary>Takes note of the new costs of the cell in this slot. It keeps its place.</summary>
-    public void Update(int slot, int f, int h)
+    /// <summary>Takes note of a listed cell's new costs. It keeps its place.</summary>
+    public void Update(int cell, int f, int h)
     {
+        var slot = At(_slotOf, cell);
         At(_f, slot) = f;
         var block = slot >> BlockShift;
         ref var least = ref At(_blockF, block);
@@ -114,7 +114,8 @@ internal sealed class OpenList
         }
 
         var cell = At(_cells, slot);
-        (At(_f, slot), At(_h, slot), _grid[cell].Slot) = (Gap, Gap, Closed);
+        (At(_f, slot), At(_h, slot)) = (Gap, Gap);
+        _grid[cell].Search |= Cell.Closed;
         Count--;
         RescanFrom(slot);
         return cell;
@@ -178,9 +179,11 @@ internal sealed class OpenList
     /// </summary>
     private int ScanBlock(int block, Vector<int> fs, Vector<int> hs)
     {
+        // The block that fills now is read up to the end only.
         var first = block << BlockShift;
+        var last = Math.Min(first + BlockSize, _end);
         var (leastF, leastH, leastSum) = (new Vector<int>(Gap), new Vector<int>(Gap), new Vector<int>(Gap));
-        for (var slot = first; slot < first + BlockSize; slot += s_lanes)
+        for (var slot = first; slot < last; slot += s_lanes)
         {
             var (f, h) = (Load(_f, slot), Load(_h, slot));
             var leads = Vector.LessThanOrEqual(f, fs) & Vector.LessThan(h, hs);
@@ -215,8 +218,7 @@ internal sealed class OpenList
         {
             if (_h[slot] != Gap)
             {
-                ref var listed = ref _grid[_cells[slot]];
-                listed.Slot = kept;
+                At(_slotOf, _cells[slot]) = kept;
                 Put(_cells[slot], kept++, _f[slot], _h[slot]);
             }
         }
