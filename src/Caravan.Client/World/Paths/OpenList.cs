@@ -107,17 +107,15 @@ internal sealed class OpenList
         }
 
         var slot = At(_leaders, _leaderCount - 1);
-        while (NextLeader(At(_f, slot), At(_h, slot)) is >= 0 and var next)
-        {
+        for (var next = NextLeader(_scanned, slot); next >= 0; next = NextLeader(next + 1, slot))
             At(_leaders, _leaderCount++) = slot = next;
-            _scanned = slot + 1;
-        }
 
+        // The leader before this one has been compared with every slot up to it.
         var cell = At(_cells, slot);
         (At(_f, slot), At(_h, slot)) = (Gap, Gap);
         _grid[cell].Search |= Cell.Closed;
         Count--;
-        RescanFrom(slot);
+        (_leaderCount, _scanned) = (_leaderCount - 1, slot);
         return cell;
     }
 
@@ -131,26 +129,27 @@ internal sealed class OpenList
         return values;
     }
 
-    /// <summary>The first slot from <see cref="_scanned"/> on whose cell would take the lead from (f, h), or -1.</summary>
-    private int NextLeader(int f, int h)
+    /// <summary>The first slot from this one on whose cell would take the lead from that of the leader, or -1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int NextLeader(int slot, int leader)
     {
-        var slot = _scanned;
-        if (slot >= _end)
-            return -1;
+        var (f, h) = (At(_f, leader), At(_h, leader));
         var (fs, hs) = (new Vector<int>(f), new Vector<int>(h));
-        if ((slot & (BlockSize - 1)) != 0)
+        // The rest of the block that holds this slot; a vector that reaches into the next block is read in full.
+        var blockEnd = Math.Min((slot | (BlockSize - 1)) + 1, _end);
+        for (; slot < blockEnd; slot += s_lanes)
         {
-            // The rest of a block that the last scan entered; a vector that reaches into the next block is read in full.
-            var blockEnd = (slot | (BlockSize - 1)) + 1;
-            for (; slot < blockEnd; slot += s_lanes)
-            {
-                var leads = Leads(slot, fs, hs);
-                if (leads != Vector<int>.Zero)
-                    return slot + Vector.IndexOfWhereAllBitsSet(leads);
-            }
-            slot = blockEnd;
+            var leads = Leads(slot, fs, hs);
+            if (leads != Vector<int>.Zero)
+                return slot + Vector.IndexOfWhereAllBitsSet(leads);
         }
+        return blockEnd < _end ? NextLeaderInBlocks(blockEnd, f, h) : -1;
+    }
 
+    /// <summary>The first slot from the start of this block on whose cell would take the lead from (f, h), or -1.</summary>
+    private int NextLeaderInBlocks(int slot, int f, int h)
+    {
+        var (fs, hs) = (new Vector<int>(f), new Vector<int>(h));
         // A cell that takes the lead has f + h below f + h, so a block whose least f + h is no lower holds none either.
         var sums = new Vector<int>((int)Math.Min((long)f + h - 1, int.MaxValue));
         var lastBlock = (_end - 1) >> BlockShift;
