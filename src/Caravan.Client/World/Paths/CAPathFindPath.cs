@@ -90,33 +90,49 @@ public sealed class CAPathFindPath : Component
 
     private void Expand(Cells cells, int cell, int search, int endX, int endZ)
     {
-        // Shaped for speed: every neighbour's index lies in the grid, so the cells are read without bounds checks.
-        var x = cells.XOf(cell);
-        var z = cell - x * cells.Depth;
+        // Shaped for speed: every neighbour's index lies in the grid, so the cells are read without bounds checks; and away
+        // from the edges, the steps are spelt out, in their order.
+        var (depth, x) = (cells.Depth, cells.XOf(cell));
+        var z = cell - x * depth;
         ref var at = ref MemoryMarshal.GetArrayDataReference(cells.At);
         ref var flags = ref MemoryMarshal.GetArrayDataReference(cells.Flags);
-        var (g, parent) = (Unsafe.Add(ref at, cell).G, cell + 1);
-        var isInside = (uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(cells.Depth - 2);
+        var (g, toX, toZ) = (Unsafe.Add(ref at, cell).G, x - endX, z - endZ);
+        if ((uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(depth - 2))
+        {
+            Reach(ref at, ref flags, cell, cell - depth - 1, search, g + DiagonalCost, toX - 1, toZ - 1);
+            Reach(ref at, ref flags, cell, cell - depth, search, g + StraightCost, toX - 1, toZ);
+            Reach(ref at, ref flags, cell, cell - depth + 1, search, g + DiagonalCost, toX - 1, toZ + 1);
+            Reach(ref at, ref flags, cell, cell - 1, search, g + StraightCost, toX, toZ - 1);
+            Reach(ref at, ref flags, cell, cell + 1, search, g + StraightCost, toX, toZ + 1);
+            Reach(ref at, ref flags, cell, cell + depth - 1, search, g + DiagonalCost, toX + 1, toZ - 1);
+            Reach(ref at, ref flags, cell, cell + depth, search, g + StraightCost, toX + 1, toZ);
+            Reach(ref at, ref flags, cell, cell + depth + 1, search, g + DiagonalCost, toX + 1, toZ + 1);
+            return;
+        }
         foreach (var (dx, dz, offset, step) in cells.Steps)
         {
-            if (!isInside && !cells.Contains(x + dx, z + dz))
-                continue;
-            var next = cell + offset;
-            if ((Unsafe.Add(ref flags, next) & (CellFlags.Present | CellFlags.Wall)) != CellFlags.Present)
-                continue;
-            ref var reached = ref Unsafe.Add(ref at, next);
-            var (cost, seen) = (g + step, reached.Search - search);
-            if ((uint)seen > Cell.Closed)
-            {
-                var h = Distance(x + dx - endX, z + dz - endZ);
-                (reached.Search, reached.G, reached.H, reached.Parent) = (search, cost, h, parent);
-                openSet.Add(next, cost + h, h);
-            }
-            else if (seen == 0 && cost < reached.G)
-            {
-                (reached.G, reached.Parent) = (cost, parent);
-                openSet.Update(next, cost + reached.H, reached.H);
-            }
+            if (cells.Contains(x + dx, z + dz))
+                Reach(ref at, ref flags, cell, cell + offset, search, g + step, toX + dx, toZ + dz);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Reach(ref Cell at, ref CellFlags flags, int from, int next, int search, int cost, int toEndX, int toEndZ)
+    {
+        if ((Unsafe.Add(ref flags, next) & (CellFlags.Present | CellFlags.Wall)) != CellFlags.Present)
+            return;
+        ref var reached = ref Unsafe.Add(ref at, next);
+        var seen = reached.Search - search;
+        if ((uint)seen > Cell.Closed)
+        {
+            var h = Distance(toEndX, toEndZ);
+            (reached.Search, reached.G, reached.H, reached.Parent) = (search, cost, h, from + 1);
+            openSet.Add(next, cost + h, h);
+        }
+        else if (seen == 0 && cost < reached.G)
+        {
+            (reached.G, reached.Parent) = (cost, from + 1);
+            openSet.Update(next, cost + reached.H, reached.H);
         }
     }
 }
