@@ -190,7 +190,8 @@ internal sealed class OpenList
                 return slot + Vector.IndexOfWhereAllBitsSet(leads);
             Take(f, h, ref leastF, ref leastH, ref leastSum);
         }
-        (At(_blockF, block), At(_blockH, block), At(_blockSum, block)) = (Least(leastF), Least(leastH), Least(leastSum));
+        if (block < _end >> BlockShift)
+            (At(_blockF, block), At(_blockH, block), At(_blockSum, block)) = (Least(leastF), Least(leastH), Least(leastSum));
         return -1;
     }
 
@@ -211,7 +212,6 @@ internal sealed class OpenList
 
     private void CloseGaps()
     {
-        EmptyBlocks(0);
         var kept = 0;
         for (var slot = _first; slot < _end; slot++)
         {
@@ -272,11 +272,22 @@ internal sealed class OpenList
     private void Put(int cell, int slot, int f, int h)
     {
         (At(_cells, slot), At(_f, slot), At(_h, slot)) = (cell, f, h);
-        var block = slot >> BlockShift;
-        ref var leastF = ref At(_blockF, block);
-        ref var leastH = ref At(_blockH, block);
-        ref var leastSum = ref At(_blockSum, block);
-        (leastF, leastH, leastSum) = (Math.Min(leastF, f), Math.Min(leastH, h), Math.Min(leastSum, Sum(f, h)));
+        if ((slot & (BlockSize - 1)) == 0)
+        {
+            // The block that fills now is always read; the full one before it gets its bounds.
+            var block = slot >> BlockShift;
+            if (block > 0)
+                Bound(block - 1);
+            At(_blockF, block) = At(_blockH, block) = At(_blockSum, block) = int.MinValue;
+        }
+    }
+
+    private void Bound(int block)
+    {
+        var (leastF, leastH, leastSum) = (new Vector<int>(Gap), new Vector<int>(Gap), new Vector<int>(Gap));
+        for (var slot = block << BlockShift; slot < (block + 1) << BlockShift; slot += s_lanes)
+            Take(Load(_f, slot), Load(_h, slot), ref leastF, ref leastH, ref leastSum);
+        (At(_blockF, block), At(_blockH, block), At(_blockSum, block)) = (Least(leastF), Least(leastH), Least(leastSum));
     }
 
     private static void Take(Vector<int> f, Vector<int> h, ref Vector<int> leastF, ref Vector<int> leastH, ref Vector<int> leastSum)
