@@ -53,13 +53,14 @@ public sealed class CAPathFindPath : Component
 
         var path = new List<Vector3>(count);
         CollectionsMarshal.SetCount(path, count);
+        var points = CollectionsMarshal.AsSpan(path);
         var next = -1;
         for (var cell = endNode; cell != startNode; (next, cell) = (cell, cells.At[cell].Parent - 1))
         {
-            var (x, z) = Math.DivRem(cell, cells.Depth);
-            var (centreX, centreZ) = (x + 0.5f, z + 0.5f);
+            var x = cells.XOf(cell);
+            var (centreX, centreZ) = (x + 0.5f, cell - x * cells.Depth + 0.5f);
             var height = cells.Heights[cell] = CSceneManager.getFloorY(centreX, centreZ);
-            path[--count] = new Vector3(centreX, height, centreZ);
+            points[--count] = new Vector3(centreX, height, centreZ);
 
             ref var here = ref cells.At[cell];
             var isRun = next < 0 || count == 0
