@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Caravan.Client;
 
@@ -197,10 +198,17 @@ internal sealed class OpenList
 
     private static int Least(Vector<int> values)
     {
-        var least = values[0];
+        if (Vector<int>.Count == Vector256<int>.Count)
+        {
+            // Shaped for speed: halves are folded onto each other in registers.
+            var least = Vector128.Min(values.AsVector256().GetLower(), values.AsVector256().GetUpper());
+            least = Vector128.Min(least, Vector128.Shuffle(least, Vector128.Create(2, 3, 0, 1)));
+            return Math.Min(least.GetElement(0), least.GetElement(1));
+        }
+        var lowest = values[0];
         for (var lane = 1; lane < Vector<int>.Count; lane++)
-            least = Math.Min(least, values[lane]);
-        return least;
+            lowest = Math.Min(lowest, values[lane]);
+        return lowest;
     }
 
     private void RescanFrom(int slot)
