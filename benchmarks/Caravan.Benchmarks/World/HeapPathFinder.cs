@@ -20,7 +20,6 @@ internal sealed class HeapPathFinder
     private readonly (int dx, int dz, int Step, int Cost)[] _steps;
     private (long Key, int Cell)[] _heap = new (long, int)[1024];
     private int _count, _search;
-    public static long Expanded;
 
     public HeapPathFinder(bool[,] walls)
     {
@@ -54,7 +53,7 @@ internal sealed class HeapPathFinder
                 continue;
             if (cell == end)
                 return Trace(start, end);
-            _isClosed[cell] = true; Expanded++;
+            _isClosed[cell] = true;
 
             var (x, z) = Math.DivRem(cell, _depth);
             foreach (var (dx, dz, step, cost) in _steps)

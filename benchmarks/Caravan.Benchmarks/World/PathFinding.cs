@@ -19,7 +19,7 @@ internal sealed class PathFinding : IBenchmark
     public IEnumerable<Figure> Run()
     {
         (string Name, bool[,] Walls)[] maps =
-            [.. new (string, bool[,])[] { ("rooms", Rooms()), ("maze", Maze()), ("open_10", Field(0.1, 2)), ("open_30", Field(0.3, 3)) }.Where(m => Environment.GetEnvironmentVariable("ONLY") is not { } only || m.Item1 == only)];
+            [("rooms", Rooms()), ("maze", Maze()), ("open_10", Field(0.1, 2)), ("open_30", Field(0.3, 3))];
         foreach (var (name, walls) in maps)
         {
             foreach (var figure in AgainstHeap(name, walls))
@@ -52,12 +52,6 @@ internal sealed class PathFinding : IBenchmark
                 results[i] = new List<Vector3>(results[i]!.Capacity);
         });
 
-        {
-            HeapPathFinder.Expanded = 0; FindAllOnHeap(); Console.WriteLine($"{name}: heap expanded {HeapPathFinder.Expanded}");
-            var sw = System.Diagnostics.Stopwatch.StartNew(); for (var k = 0; k < 5; k++) FindAll(); var a = sw.Elapsed.TotalMilliseconds / 5;
-            sw.Restart(); for (var k = 0; k < 5; k++) FindAllOnHeap(); var b = sw.Elapsed.TotalMilliseconds / 5;
-            Console.WriteLine($"{name}: finder {a:F2} ms heap {b:F2} ms");
-        }
         yield return Figure.AtLeast($"paths.{name}.heap_vs_finder", Measure.TimeRatio(FindAllOnHeap, FindAll, rounds: 8), "x", 1);
         // Counted on every thread, so the runtime's own work in the background shows: over 40 rounds it is a few bytes a round.
         yield return Figure.AtMost(
