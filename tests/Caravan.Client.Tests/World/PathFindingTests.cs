@@ -68,7 +68,8 @@ public class PathFindingTests
             for (var i = 0; i < walls.Length; i++)
             {
                 var cell = Grid.getItem((i / Size, i % Size).Centre())!;
-                Assert.Equal(plain.Costs(cell.x, cell.y), (cell.gCost, cell.hCost, cell.parent is { } parent ? (parent.x, parent.y) : ((int, int)?)null));
+                var parent = cell.parent is { } node ? (node.x, node.y) : ((int, int)?)null;
+                Assert.Equal(plain.Costs(cell.x, cell.y), (cell.gCost, cell.hCost, parent));
             }
         }
     }

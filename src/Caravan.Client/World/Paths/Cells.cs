@@ -60,7 +60,7 @@ internal sealed class Cells
 
     public int Depth { get; }
 
-    /// <summary>What a search writes of each cell. Shaped for speed: 16 bytes, so that the cells around one take few cache lines.</summary>
+    /// <summary>What a search writes of each cell. Shaped for speed: 16 bytes, so its neighbours take few lines.</summary>
     public Cell[] At { get; }
 
     /// <summary>The place of each cell in the open list of the search that listed it last.</summary>

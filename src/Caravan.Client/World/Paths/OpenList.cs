@@ -17,7 +17,7 @@ namespace Caravan.Client;
 /// </remarks>
 internal sealed class OpenList
 {
-    /// <summary>The f and h of a slot without a cell, which can never take the lead; and the bounds of a block without one.</summary>
+    /// <summary>The f and h of a slot without a cell, which never leads, and the bounds of a block without one.</summary>
     private const int Gap = int.MaxValue;
 
     private const int BlockShift = 5;
@@ -165,7 +165,8 @@ internal sealed class OpenList
                 var found = ScanBlock(block + lane, fs, hs);
                 if (found >= 0)
                     return found;
-                mayLead = Vector.ConditionalSelect(Vector.Equals(Vector<int>.Indices, new Vector<int>(lane)), Vector<int>.Zero, mayLead);
+                var isLane = Vector.Equals(Vector<int>.Indices, new Vector<int>(lane));
+                mayLead = Vector.ConditionalSelect(isLane, Vector<int>.Zero, mayLead);
             }
         }
         return -1;
@@ -298,11 +299,13 @@ internal sealed class OpenList
         (At(_blockF, block), At(_blockH, block), At(_blockSum, block)) = (Least(leastF), Least(leastH), Least(leastSum));
     }
 
-    private static void Take(Vector<int> f, Vector<int> h, ref Vector<int> leastF, ref Vector<int> leastH, ref Vector<int> leastSum)
+    private static void Take(
+        Vector<int> f, Vector<int> h, ref Vector<int> leastF, ref Vector<int> leastH, ref Vector<int> leastSum)
     {
         (leastF, leastH) = (Vector.Min(leastF, f), Vector.Min(leastH, h));
         // Costs are never below 0, so a sum that overflows turns negative and still bounds from below.
-        leastSum = Vector.Min(leastSum, Vector.ConditionalSelect(Vector.Equals(h, new Vector<int>(Gap)), new Vector<int>(Gap), f + h));
+        var gaps = new Vector<int>(Gap);
+        leastSum = Vector.Min(leastSum, Vector.ConditionalSelect(Vector.Equals(h, gaps), gaps, f + h));
     }
 
     // The slots and blocks that these are called for lie within the arrays.
