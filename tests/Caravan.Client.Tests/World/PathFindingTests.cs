@@ -47,6 +47,34 @@ public class PathFindingTests
     }
 
     [Fact]
+    public void Long_open_lists_pick_and_leave_costs_as_a_plain_list_does()
+    {
+        // A field wide enough that the open list outgrows its first thousand slots and often closes its gaps.
+        const int Size = 240;
+        var (random, walls) = (new Random(7), new bool[Size, Size]);
+        for (var i = 0; i < walls.Length; i++)
+            walls[i / Size, i % Size] = random.NextDouble() < 0.2;
+        ((int X, int Z) From, (int X, int Z) To)[] trips = [((0, 0), (239, 239)), ((239, 2), (1, 230)), ((120, 3), (118, 236))];
+        foreach (var (from, to) in trips)
+            walls[from.X, from.Z] = walls[to.X, to.Z] = false;
+        using var client = Start(new TestGame().Map(walls));
+        var plain = new PlainPathFinder(walls);
+
+        foreach (var (from, to) in trips)
+        {
+            var path = Find(from, to);
+            Assert.NotNull(path);
+            Assert.Equal(plain.Find(from, to), path.Select(point => point.Cell()));
+            for (var i = 0; i < walls.Length; i++)
+            {
+                var cell = Grid.getItem((i / Size, i % Size).Centre())!;
+                var parent = cell.parent is { } node ? (node.x, node.y) : ((int, int)?)null;
+                Assert.Equal(plain.Costs(cell.x, cell.y), (cell.gCost, cell.hCost, parent));
+            }
+        }
+    }
+
+    [Fact]
     public void A_path_cuts_corners_lies_on_the_floor_and_marks_its_bends()
     {
         using var client = Start(new TestGame().Map(TestMaps.Text("1,0,0,0", "0,1,0,0", "0,0,-1, 7\t"))

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using NodeItem = Caravan.Client.CAPathGrid.NodeItem;
 
@@ -13,9 +14,6 @@ public sealed class CAPathFindPath : Component
     internal static CAPathFindPath? g_instance;
 
     private readonly OpenList openSet = new();
-
-    /// <summary>Cells carry the number of the search that reached them, so nothing needs clearing between searches.</summary>
-    private static int s_search;
 
     [Exposed]
     public static CAPathFindPath getInstance() => Managers.OnMainCamera(ref g_instance);
@@ -42,8 +40,9 @@ public sealed class CAPathFindPath : Component
 
     private static int Distance(int dx, int dz)
     {
-        (dx, dz) = (Math.Abs(dx), Math.Abs(dz));
-        return DiagonalCost * Math.Min(dx, dz) + StraightCost * Math.Abs(dx - dz);
+        // 14 for each diagonal step and 10 for each straight one: 10 for the longer side and 4 more for the shorter.
+        (dx, dz) = (dx < 0 ? -dx : dx, dz < 0 ? -dz : dz);
+        return dx > dz ? 10 * dx + 4 * dz : 10 * dz + 4 * dx;
     }
 
     private static List<Vector3> generatePath(Cells cells, int startNode, int endNode)
@@ -54,13 +53,14 @@ public sealed class CAPathFindPath : Component
 
         var path = new List<Vector3>(count);
         CollectionsMarshal.SetCount(path, count);
+        var points = CollectionsMarshal.AsSpan(path);
         var next = -1;
         for (var cell = endNode; cell != startNode; (next, cell) = (cell, cells.At[cell].Parent - 1))
         {
-            var (x, z) = Math.DivRem(cell, cells.Depth);
-            var (centreX, centreZ) = (x + 0.5f, z + 0.5f);
+            var x = cells.XOf(cell);
+            var (centreX, centreZ) = (x + 0.5f, cell - x * cells.Depth + 0.5f);
             var height = cells.Heights[cell] = CSceneManager.getFloorY(centreX, centreZ);
-            path[--count] = new Vector3(centreX, height, centreZ);
+            points[--count] = new Vector3(centreX, height, centreZ);
 
             ref var here = ref cells.At[cell];
             var isRun = next < 0 || count == 0
@@ -73,9 +73,10 @@ public sealed class CAPathFindPath : Component
     private bool Search(Cells cells, int start, int end)
     {
         // Whatever cost the start still holds is added to every cost alike.
-        var at = cells.At;
-        at[start].Search = ++s_search;
-        openSet.Clear(at);
+        // Cells carry the mark of the search that reached them, so nothing needs clearing between searches.
+        var search = cells.NextSearch();
+        cells.At[start].Search = search;
+        openSet.Clear(cells);
         openSet.Add(start);
         var (endX, endZ) = Math.DivRem(end, cells.Depth);
         while (openSet.Count > 0)
@@ -83,38 +84,56 @@ public sealed class CAPathFindPath : Component
             var cell = openSet.Pick();
             if (cell == end)
                 return true;
-            Expand(cells, cell, endX, endZ);
+            Expand(cells, cell, search, endX, endZ);
         }
         return false;
     }
 
-    private void Expand(Cells cells, int cell, int endX, int endZ)
+    private void Expand(Cells cells, int cell, int search, int endX, int endZ)
     {
-        var (x, z) = Math.DivRem(cell, cells.Depth);
-        var g = cells.At[cell].G;
-        var isInside = (uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(cells.Depth - 2);
-        foreach (var (dx, dz, offset, cost) in cells.Steps)
+        // Shaped for speed: every neighbour's index lies in the grid, so the cells are read without bounds checks; and away
+        // from the edges, the steps are spelt out, in their order.
+        var (depth, x) = (cells.Depth, cells.XOf(cell));
+        var z = cell - x * depth;
+        ref var at = ref MemoryMarshal.GetArrayDataReference(cells.At);
+        ref var flags = ref MemoryMarshal.GetArrayDataReference(cells.Flags);
+        var (g, toX, toZ) = (Unsafe.Add(ref at, cell).G, x - endX, z - endZ);
+        if ((uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(depth - 2))
         {
-            if (isInside || cells.Contains(x + dx, z + dz))
-            {
-                var next = cell + offset;
-                if ((cells.Flags[next] & (CellFlags.Present | CellFlags.Wall)) == CellFlags.Present)
-                    Reach(ref cells.At[next], cell, next, g + cost, x + dx - endX, z + dz - endZ);
-            }
+            Reach(ref at, ref flags, cell, cell - depth - 1, search, g + DiagonalCost, toX - 1, toZ - 1);
+            Reach(ref at, ref flags, cell, cell - depth, search, g + StraightCost, toX - 1, toZ);
+            Reach(ref at, ref flags, cell, cell - depth + 1, search, g + DiagonalCost, toX - 1, toZ + 1);
+            Reach(ref at, ref flags, cell, cell - 1, search, g + StraightCost, toX, toZ - 1);
+            Reach(ref at, ref flags, cell, cell + 1, search, g + StraightCost, toX, toZ + 1);
+            Reach(ref at, ref flags, cell, cell + depth - 1, search, g + DiagonalCost, toX + 1, toZ - 1);
+            Reach(ref at, ref flags, cell, cell + depth, search, g + StraightCost, toX + 1, toZ);
+            Reach(ref at, ref flags, cell, cell + depth + 1, search, g + DiagonalCost, toX + 1, toZ + 1);
+            return;
+        }
+        foreach (var (dx, dz, offset, step) in cells.Steps)
+        {
+            if (cells.Contains(x + dx, z + dz))
+                Reach(ref at, ref flags, cell, cell + offset, search, g + step, toX + dx, toZ + dz);
         }
     }
 
-    private void Reach(ref Cell next, int from, int index, int cost, int toEndX, int toEndZ)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Reach(ref Cell at, ref CellFlags flags, int from, int next, int search, int cost, int toEndX, int toEndZ)
     {
-        if (next.Search != s_search)
+        if ((Unsafe.Add(ref flags, next) & (CellFlags.Present | CellFlags.Wall)) != CellFlags.Present)
+            return;
+        ref var reached = ref Unsafe.Add(ref at, next);
+        var seen = reached.Search - search;
+        if ((uint)seen > Cell.Closed)
         {
-            (next.Search, next.G, next.H, next.Parent) = (s_search, cost, Distance(toEndX, toEndZ), from + 1);
-            openSet.Add(index);
+            var h = Distance(toEndX, toEndZ);
+            (reached.Search, reached.G, reached.H, reached.Parent) = (search, cost, h, from + 1);
+            openSet.Add(next, cost + h, h);
         }
-        else if (next.Slot != OpenList.Closed && cost < next.G)
+        else if (seen == 0 && cost < reached.G)
         {
-            (next.G, next.Parent) = (cost, from + 1);
-            openSet.Update(index);
+            (reached.G, reached.Parent) = (cost, from + 1);
+            openSet.Update(next, cost + reached.H, reached.H);
         }
     }
 }

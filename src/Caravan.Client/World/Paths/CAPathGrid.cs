@@ -48,6 +48,7 @@ public sealed partial class CAPathGrid : Component
 
         // The memory of a new array is only mapped when first written: here rather than in the first search.
         cells.At.AsSpan().Clear();
+        cells.Slots.AsSpan().Clear();
     }
 
     /// <summary>The cell at a position; none outside the grid, and past the end of a short row.</summary>

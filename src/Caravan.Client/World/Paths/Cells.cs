@@ -19,11 +19,13 @@ internal struct Cell
     /// <summary>One more than the index of the cell's parent; 0 for none.</summary>
     public int Parent;
 
-    /// <summary>The number of the last search that reached this cell.</summary>
+    /// <summary>
+    /// Twice the number of the last search that reached this cell, with <see cref="Closed"/> added once that search has
+    /// expanded it.
+    /// </summary>
     public int Search;
 
-    /// <summary>Its place in that search's <see cref="OpenList"/>, or <see cref="OpenList.Closed"/>.</summary>
-    public int Slot;
+    public const int Closed = 1;
 }
 
 /// <summary>
@@ -34,24 +36,35 @@ internal sealed class Cells
 {
     private readonly CAPathGrid.NodeItem?[] _nodes;
 
+    /// <summary>2^64 / depth, rounded up, by which a multiplication divides an index by the depth.</summary>
+    private readonly ulong _byDepth;
+
     public Cells(int width, int depth)
     {
         (Width, Depth) = (width, depth);
+        _byDepth = depth > 1 ? ulong.MaxValue / (ulong)depth + 1 : 0;
         At = new Cell[width * depth];
         Flags = new CellFlags[At.Length];
         Heights = new float[At.Length];
         Uids = new uint[At.Length];
+        Slots = new int[At.Length];
         _nodes = new CAPathGrid.NodeItem?[At.Length];
         Steps = [.. CAPathGrid.Steps.Select(step => (step.X, step.Z, step.X * depth + step.Z, step.X == 0 || step.Z == 0 ? CAPathFindPath.StraightCost : CAPathFindPath.DiagonalCost))];
     }
 
     public static Cells None { get; } = new(0, 0);
 
+    private int _searches;
+
     public int Width { get; }
 
     public int Depth { get; }
 
+    /// <summary>What a search writes of each cell. Shaped for speed: 16 bytes, so its neighbours take few lines.</summary>
     public Cell[] At { get; }
+
+    /// <summary>The place of each cell in the open list of the search that listed it last.</summary>
+    public int[] Slots { get; }
 
     public CellFlags[] Flags { get; }
 
@@ -71,6 +84,18 @@ internal sealed class Cells
         return cells;
     }
 
+    /// <summary>The mark of a new search on this grid's cells: even, and above that of every earlier one.</summary>
+    public int NextSearch()
+    {
+        if (_searches == int.MaxValue / 2 - 1)
+        {
+            foreach (ref var cell in At.AsSpan())
+                cell.Search = 0;
+            _searches = 0;
+        }
+        return 2 * ++_searches;
+    }
+
     public bool Has(int index, CellFlags flag) => (Flags[index] & flag) != 0;
 
     public void Set(int index, CellFlags flag, bool isOn) => Flags[index] = isOn ? Flags[index] | flag : Flags[index] & ~flag;
@@ -78,6 +103,9 @@ internal sealed class Cells
     public bool Contains(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
     public int IndexOf(int x, int z) => x * Depth + z;
+
+    /// <summary>The x of a cell. Shaped for speed: a search asks it of every cell that it expands.</summary>
+    public int XOf(int index) => Depth > 1 ? (int)Math.BigMul(_byDepth, (uint)index, out _) : index;
 
     public void Fill(int index, bool isWall) =>
         Flags[index] = CellFlags.Present | (isWall ? CellFlags.Wall | CellFlags.StaticWall : 0);
