@@ -63,6 +63,17 @@ public sealed class DrawListTests : IDisposable
     }
 
     [Fact]
+    public void A_skin_is_drawn_while_its_vertices_reach_into_view_and_a_culled_skin_leaves_no_pose()
+    {
+        _camera.FarPlane = 100;
+        Skin("out of reach", 110);
+        var reaching = Skin("reaching in", 103);
+
+        Assert.Equal(["reaching in"], Drawn());
+        Assert.Equal([reaching.Bones[0]!.WorldMatrix], DrawList.Current.Bones.ToArray());
+    }
+
+    [Fact]
     public void An_image_effect_that_throws_is_logged_and_the_picture_passes_through()
     {
         _camera.Owner.Add<BrokenEffect>();
@@ -90,6 +101,21 @@ public sealed class DrawListTests : IDisposable
         renderer.Transform.Position = new Vector3(0, 0, distance);
         renderer.SharedMaterial = new Material(shader ?? Shader.Lit) { Name = name };
         return renderer;
+    }
+
+    // Its one bone sits at the distance given, and its triangle lies 6 nearer the camera.
+    private static SkinRenderer Skin(string name, float distance)
+    {
+        var mesh = new Mesh();
+        mesh.SetVertices(
+            [new Vertex { Position = new(0, 0, -6) }, new Vertex { Position = new(0.1f, 0, -6) }, new Vertex { Position = new(0, 0.1f, -6) }]);
+        mesh.AddSubmesh([0, 1, 2]);
+        mesh.SetSkin([new BoneWeights(0), new BoneWeights(0), new BoneWeights(0)], [Matrix4x4.Identity]);
+        var skin = new SceneObject().Add<SkinRenderer>();
+        var bone = skin.Owner.AddChild("bone").Transform;
+        bone.Position = new Vector3(0, 0, distance);
+        (skin.Mesh, skin.Bones, skin.SharedMaterial) = (mesh, [bone], new Material(Shader.Lit) { Name = name });
+        return skin;
     }
 
     private string[] Drawn()

@@ -96,21 +96,56 @@ public sealed class CameraView
         if (!Camera.Sees(layer))
             return;
 
+        float limit = layer < Camera.LayerDistances.Length ? Camera.LayerDistances[layer] : 0;
+        if (renderer is SkinRenderer { Mesh: { } skinned } skin && skinned.IsAlive() && !skinned.IsEmpty && !skinned.Weights.IsEmpty)
+        {
+            AddSkinIfSeen(skin, skinned, forward, limit, list);
+            return;
+        }
+
         var bounds = renderer.Bounds;
         float distance = Vector3.Dot(bounds.Center - Eye, forward);
-        float limit = layer < Camera.LayerDistances.Length ? Camera.LayerDistances[layer] : 0;
-        if (!_frustum.Touches(bounds) || (limit > 0 && distance - Vector3.Dot(bounds.Size / 2, Vector3.Abs(forward)) > limit))
+        if (!Sees(bounds, distance, forward, limit))
             return;
 
         renderer.WasSeen = true;
         var mesh = renderer.MeshFor(Camera);
         if (mesh.IsAlive() && !mesh.IsEmpty)
-            AddSubmeshes(renderer, mesh, distance, list);
+            AddSubmeshes(renderer, mesh, distance, firstBone: -1);
     }
 
-    private void AddSubmeshes(Renderer renderer, Mesh mesh, float distance, DrawList list)
+    // The pose is written while the bounds are worked out, so that each bone is read once; a skin out of view gives it back.
+    private void AddSkinIfSeen(SkinRenderer skin, Mesh mesh, Vector3 forward, float limit, DrawList list)
     {
-        int firstBone = renderer is SkinRenderer skin && !mesh.Weights.IsEmpty ? list.AddPose(skin, mesh) : -1;
+        int count = list.BoneCount;
+        Bounds bounds;
+        int firstBone;
+        try
+        {
+            bounds = skin.WritePoseAndBounds(mesh, list.ReservePose(mesh, out firstBone));
+        }
+        catch
+        {
+            list.TakeBackPoses(count);
+            throw;
+        }
+
+        float distance = Vector3.Dot(bounds.Center - Eye, forward);
+        if (!Sees(bounds, distance, forward, limit))
+        {
+            list.TakeBackPoses(count);
+            return;
+        }
+
+        skin.WasSeen = true;
+        AddSubmeshes(skin, mesh, distance, firstBone);
+    }
+
+    private bool Sees(in Bounds bounds, float distance, Vector3 forward, float limit) =>
+        _frustum.Touches(bounds) && !(limit > 0 && distance - Vector3.Dot(bounds.Size / 2, Vector3.Abs(forward)) > limit);
+
+    private void AddSubmeshes(Renderer renderer, Mesh mesh, float distance, int firstBone)
+    {
         var lightMap = renderer is ModelRenderer model ? Lighting.LightMapAt(model.LightMapIndex) : default;
         var placement = renderer.Placement;
         var materials = renderer.SharedMaterials;

@@ -65,11 +65,22 @@ public sealed class DrawList
         Overlay.Clear();
     }
 
-    internal int AddPose(SkinRenderer skin, Mesh mesh)
+    /// <summary>Room for a pose that is written before its skin is culled; <see cref="TakeBackPoses"/> undoes it.</summary>
+    internal Span<Matrix4x4> ReservePose(Mesh mesh, out int first)
+    {
+        first = ReservePose(mesh);
+        return CollectionsMarshal.AsSpan(_bones)[first..];
+    }
+
+    /// <summary>Keeps only the poses written before a count was read.</summary>
+    internal void TakeBackPoses(int count) => CollectionsMarshal.SetCount(_bones, count);
+
+    internal int BoneCount => _bones.Count;
+
+    private int ReservePose(Mesh mesh)
     {
         int first = (_bones.Count + PoseAlignment - 1) / PoseAlignment * PoseAlignment;
         CollectionsMarshal.SetCount(_bones, first + mesh.BindPoses.Length);
-        skin.WritePose(mesh.BindPoses, CollectionsMarshal.AsSpan(_bones)[first..]);
         return first;
     }
 }

@@ -30,11 +30,33 @@ public sealed class SkinRenderer : Renderer
 
     protected internal override Mesh? MeshFor(Camera camera) => Mesh;
 
-    /// <summary>Writes, for each bind pose, the matrix from the mesh's space into the world.</summary>
-    internal void WritePose(ReadOnlySpan<Matrix4x4> bindPoses, Span<Matrix4x4> pose)
+    /// <summary>
+    /// Writes, for each bind pose, the matrix from the mesh's space into the world, and returns <see cref="Bounds"/>. Each
+    /// bone is read once: a crowd's bones lie all over memory, and culling and posing in two passes waited on each twice.
+    /// </summary>
+    internal Bounds WritePoseAndBounds(Mesh mesh, Span<Matrix4x4> pose)
     {
+        var bindPoses = mesh.BindPoses;
+        var reach = mesh.BoneReach;
+        var bounds = Bounds.Empty;
         for (int i = 0; i < bindPoses.Length; i++)
-            pose[i] = BoneAt(i) is { } bone ? bindPoses[i] * bone.WorldMatrix : Placement;
+        {
+            if (BoneAt(i) is { } bone)
+            {
+                ref readonly var world = ref bone.WorldMatrix;
+                pose[i] = bindPoses[i] * world;
+                if (reach[i] >= 0)
+                    bounds = bounds.Including(BallAround(world, reach[i]));
+            }
+            else
+            {
+                pose[i] = Placement;
+                if (reach[i] >= 0)
+                    bounds = bounds.Including(BoundsOf(mesh));
+            }
+        }
+
+        return bounds;
     }
 
     private Transform? BoneAt(int index) => index < Bones.Length && Bones[index].IsAlive() ? Bones[index] : null;
