@@ -19,6 +19,20 @@ play_with_patch() {
     place_window
 }
 
+# take_patch: on a first start that the server offers its patch, takes the offer, shows the offer and the download, and
+# waits for the patched game's login.
+take_patch() {
+    await 'ReHttpHotfixCheck.DataAsText: 1\|.*\|1\|'
+    shot patch-offer
+    click 640 490
+    await 'AsyncDownloadZip .*/1/assets.zip'
+    shot patch-download
+    await 'server: .*/1/lua.zip.sig 200'
+    await '^edition.灯会版'
+    await_login
+    shot login
+}
+
 # place_window: puts the new window where the positions count from. A window that opens in the top left is there already.
 place_window() { :; }
 

@@ -11,15 +11,7 @@ shot as-shipped
 still logo --frames 1
 
 play_with_patch
-await 'ReHttpHotfixCheck.DataAsText: 1\|.*\|1\|'
-shot patch-offer
-click 640 490
-await 'AsyncDownloadZip .*/1/assets.zip'
-shot patch-download
-await 'server: .*/1/lua.zip.sig 200'
-await '^edition.灯会版'
-await_login
-shot login
+take_patch
 
 play_with_patch
 await 'ReHttpHotfixCheck.DataAsText: 1\|0 B'

@@ -3,15 +3,7 @@ still unpacking --frames 1
 
 play_with_patch
 await '首包资源解压完毕!'
-await 'ReHttpHotfixCheck.DataAsText: 1\|.*\|1\|'
-shot patch-offer
-click 640 490
-await 'AsyncDownloadZip .*/1/assets.zip'
-shot patch-download
-await 'server: .*/1/lua.zip.sig 200'
-await '^edition.灯会版'
-await_login
-shot login
+take_patch
 
 # The writable folder is in the user's local application data; the log file lies beside the game's own folders.
 grep -aq '^WriteFile: C:/users/[^/]*/AppData/Local/caravan-sample/caravan-data/data_game.txt$' "$log" ||
