@@ -241,6 +241,7 @@ public class PatchTests : UpdateTest
     [Theory]
     [InlineData("3 KB", null, true)]
     [InlineData("1,5 kb", null, true)]
+    [InlineData("1,000 B", null, true)]
     [InlineData("1 B", null, false)]
     [InlineData("999999999 TB", null, true)]
     [InlineData("a few", null, true)]

@@ -22,7 +22,8 @@ internal sealed partial record VersionAnswer(string Size, string[] Versions, int
 
     /// <summary>
     /// The most bytes that all zips of the patch may have together: the size text, and one of its units more, since the text
-    /// is rounded. Null when the text gives no size, such as "3 KB" or "1.5 MB".
+    /// is rounded. A comma before three digits parts thousands ("1,024 KB"), any other is a decimal comma ("1,5 MB").
+    /// Null when the text gives no size, such as "a few KB".
     /// </summary>
     public long? Ceiling
     {
@@ -31,7 +32,9 @@ internal sealed partial record VersionAnswer(string Size, string[] Versions, int
             if (SizeText().Match(Size) is not { Success: true } size)
                 return null;
 
-            var amount = double.Parse(size.Groups[1].Value.Replace(',', '.'), CultureInfo.InvariantCulture);
+            var figure = size.Groups[1].Value;
+            figure = ThousandsComma().IsMatch(figure) ? figure.Replace(",", "") : figure.Replace(',', '.');
+            var amount = double.Parse(figure, CultureInfo.InvariantCulture);
             var power = size.Groups[2].Value is [var unit] ? "KMGT".IndexOf(char.ToUpperInvariant(unit)) + 1 : 0;
             var bytes = (amount + 1) * Math.Pow(1024, power);
             return bytes < long.MaxValue ? (long)bytes : long.MaxValue;
@@ -56,4 +59,7 @@ internal sealed partial record VersionAnswer(string Size, string[] Versions, int
 
     [GeneratedRegex(@"^\s*([0-9]{1,9}(?:[.,][0-9]{1,9})?)\s*([KMGT]?)I?B?\s*\z", RegexOptions.IgnoreCase)]
     private static partial Regex SizeText();
+
+    [GeneratedRegex(@",[0-9]{3}\z")]
+    private static partial Regex ThousandsComma();
 }
