@@ -101,7 +101,15 @@ public sealed partial class CMainwork : Component
         // A second driver on the same camera would run the frame's shared work twice.
         CCamera.getInstance().mainCamera.Owner.GetOrAdd<CUpdatework>();
         GlobalPath.isReLogin = false;
-        TryWriting(() => CSendPoint.SendPointData(CSendPoint.POINT_TYPE.LUA_SUCC));
+        // The scripts run by now, so a step that cannot be recorded is only logged.
+        try
+        {
+            CSendPoint.SendPointData(CSendPoint.POINT_TYPE.LUA_SUCC);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error($"The start could not be recorded: {failure.Message}");
+        }
     }
 
     /// <summary>Shaped as a click handler.</summary>
@@ -177,13 +185,9 @@ public sealed partial class CMainwork : Component
     private void CannotWrite(Exception failure)
     {
         var folder = GlobalPath.PATH_PERSISIONTENTDATA;
-        var reason = IsDiskFull(failure) ? "存储空间不足，请清理后重新启动游戏。" : $"无法写入数据文件夹 {folder}：{failure.Message}";
+        var reason = NoRoomException.IsNoRoom(failure) ? "存储空间不足，请清理后重新启动游戏。" : $"无法写入数据文件夹 {folder}：{failure.Message}";
         CannotStart($"{folder} cannot be written: {failure.Message}", "游戏无法启动。\n" + reason);
     }
-
-    // The codes of a full disk on Linux and macOS, and on Windows.
-    private static bool IsDiskFull(Exception failure) =>
-        failure.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
 
     private void CannotStart(string logged, string shown)
     {

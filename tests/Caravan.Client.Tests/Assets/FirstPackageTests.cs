@@ -60,7 +60,7 @@ public class FirstPackageTests : UpdateTest
             });
         }
         using var client = Game.Launch();
-        Assert.StartsWith("资源解压失败", client.WaitForAlert());
+        Assert.Equal("资源解压失败\n请重试", client.WaitForAlert());
         Assert.Null(Stored(Marker));
         AssertNothingEscaped(client);
 

@@ -10,7 +10,8 @@ public sealed class CCopyStreamingToLocal : Component
 {
     private const string FLAG_KEY = "copyStreamingToLocal";
     private const string WaitingText = "请稍候，首次进入游戏需要解压少量资源，该过程不消耗流量";
-    private const string FailureText = "资源解压失败\n请检查存储空间后重试";
+    private const string NoRoomText = "资源解压失败\n请检查存储空间后重试";
+    private const string FailureText = "资源解压失败\n请重试";
 
     // Reading the packaged folder is slow on phones, so this many zips are read side by side.
     private const int Readers = 8;
@@ -26,6 +27,7 @@ public sealed class CCopyStreamingToLocal : Component
     // How each zip failed in this try and in the one before.
     private Dictionary<string, string> _failures = [];
     private Dictionary<string, string> _lastFailures = [];
+    private bool _isOutOfRoom;
 
     public static CCopyStreamingToLocal GetInstance() => Managers.OnMainCamera(ref m_instance);
 
@@ -98,7 +100,7 @@ public sealed class CCopyStreamingToLocal : Component
 
     private void UnpackAll(string[] zips)
     {
-        (mTotal, mCurrent, _lastFailures, _failures) = (zips.Length, 0, _failures, []);
+        (mTotal, mCurrent, _lastFailures, _failures, _isOutOfRoom) = (zips.Length, 0, _failures, [], false);
         CLoadSlider.Instance().CreateLoadSliderUI();
         CLoadSlider.Instance().SetTextTips(WaitingText);
         IsOn = true;
@@ -172,6 +174,7 @@ public sealed class CCopyStreamingToLocal : Component
         else
         {
             _failures[zip] = failure;
+            _isOutOfRoom |= isMendable;
         }
 
         if (_failures.Count > 0 && mCurrent + _failures.Count == mTotal)
@@ -181,6 +184,6 @@ public sealed class CCopyStreamingToLocal : Component
     private void OfferAnotherTry()
     {
         IsOn = false;
-        UpdateStep.OfferRetry(FailureText, Begin);
+        UpdateStep.OfferRetry(_isOutOfRoom ? NoRoomText : FailureText, Begin);
     }
 }

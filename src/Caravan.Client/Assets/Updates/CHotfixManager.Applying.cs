@@ -80,7 +80,9 @@ public sealed partial class CHotfixManager
                 EngineLog.Error("Connection Timed Out!");
                 break;
             case { Outcome: HttpOutcome.TimedOut }:
-                EngineLog.Error($"Processing the request Timed Out! {download.Error}");
+                EngineLog.Error("Processing the request Timed Out!");
+                if (download.Error is { Length: > 0 } why)
+                    EngineLog.Error(why);
                 break;
             case { Outcome: HttpOutcome.NotSaved }:
                 EngineLog.Error($"The download cannot be written to the disk: {download.Error}");
@@ -113,7 +115,7 @@ public sealed partial class CHotfixManager
         // No later start may take a zip that is still to be checked for one that has been.
         if (!UpdateStep.Try(() => GameData.getInstance().Delete(UnpackingKey)))
         {
-            OfferRetry(NoRoomText, () => DownloadFrom(index));
+            OfferRetry(NoRoomForDownloadText, () => DownloadFrom(index));
             return;
         }
 

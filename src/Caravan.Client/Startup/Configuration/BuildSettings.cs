@@ -54,7 +54,7 @@ public sealed record BuildSettings
     public string DefaultUser { get; init; } = "";
     public string ClientPath { get; init; } = "";
 
-    /// <summary>The most that one zip may unpack to, in MiB. Unlike the others, it has a value of its own.</summary>
+    /// <summary>The most that one zip may unpack to, in MiB; below 1 counts as 1.</summary>
     public int UnpackLimitMB { get; init; } = 512;
 
     /// <summary>Reads a game's settings. The file is optional.</summary>
