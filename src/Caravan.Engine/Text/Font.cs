@@ -80,8 +80,10 @@ public sealed class Font : Asset
         if (GlyphAtlas.TryFind(key, out var glyph))
             return glyph;
 
-        var coverage = owner.Rasterise(shape, size, spread, out glyph);
-        return GlyphAtlas.Add(key, glyph, spread > 0 ? Thicken(coverage, glyph, spread) : coverage);
+        var coverage = owner.Rasterise(shape, size, spread, out glyph, out int stride);
+        return spread > 0
+            ? GlyphAtlas.Add(key, glyph, Thicken(coverage, stride, glyph, spread), glyph.Width)
+            : GlyphAtlas.Add(key, glyph, coverage, stride);
     }
 
     internal static Font Read(AssetFile file)
@@ -109,9 +111,11 @@ public sealed class Font : Asset
         return _characters[codePoint] = (this, shape, Math.Min(_file.Advance(shape), 16));
     }
 
-    private byte[] Rasterise(int shape, int size, int margin, out Glyph glyph)
+    // The picture stays in the canvas, whose rows are stride bytes apart, until the next glyph is drawn.
+    private ReadOnlySpan<byte> Rasterise(int shape, int size, int margin, out Glyph glyph, out int stride)
     {
         glyph = default;
+        stride = 0;
         var font = Outlines(size);
         var glyphs = (ReadOnlySpan<ushort>)[(ushort)shape];
         Span<float> advance = stackalloc float[1];
@@ -137,18 +141,18 @@ public sealed class Font : Asset
         _scratch ??= new SKBitmap(new SKImageInfo(
             GlyphAtlas.LargestPicture, GlyphAtlas.LargestPicture, SKColorType.Alpha8, SKAlphaType.Premul));
         _canvas ??= new SKCanvas(_scratch);
+        stride = _scratch.RowBytes;
+        var drawn = _scratch.GetPixelSpan()[..((height - 1) * stride + width)];
+        // The rows are cleared here, since the canvas spends longer setting up a clear of a few rows than doing it.
+        for (int row = 0; row < height; row++)
+            drawn.Slice(row * stride, width).Clear();
         _canvas.Save();
         _canvas.ClipRect(SKRect.Create(width, height));
-        _canvas.Clear(SKColors.Transparent);
         _canvas.DrawText(picture, margin - left, margin - top, _paint);
         _canvas.Restore();
 
-        var coverage = new byte[width * height];
-        var drawn = _scratch.GetPixelSpan();
-        for (int row = 0; row < height; row++)
-            drawn.Slice(row * _scratch.RowBytes, width).CopyTo(coverage.AsSpan(row * width));
         glyph = new Glyph(left - margin, margin - top, width, height, default);
-        return coverage;
+        return drawn;
     }
 
     // Unhinted outlines at the exact size, which keeps the shapes as the font draws them and runs none of its programs.
@@ -167,8 +171,12 @@ public sealed class Font : Asset
         return font;
     }
 
-    private static byte[] Thicken(byte[] coverage, Glyph glyph, int spread)
+    private static byte[] Thicken(ReadOnlySpan<byte> drawn, int stride, Glyph glyph, int spread)
     {
+        var coverage = new byte[glyph.Width * glyph.Height];
+        for (int row = 0; row < glyph.Height; row++)
+            drawn.Slice(row * stride, glyph.Width).CopyTo(coverage.AsSpan(row * glyph.Width));
+
         var thick = new byte[coverage.Length];
         for (int dy = -spread; dy <= spread; dy++)
         {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Caravan.Engine;
 
 /// <summary>
@@ -14,6 +16,7 @@ public static class GlyphAtlas
     private static readonly Dictionary<(int Font, int Shape, int Size, int Spread), Glyph> s_glyphs = [];
     private static Texture? s_texture;
     private static int s_x, s_y, s_rowHeight;
+    private static byte[] s_block = [];
 
     /// <summary>
     /// Asking for a new glyph can replace a full texture with an empty one. The old one stays as it is, so what was built on
@@ -42,7 +45,7 @@ public static class GlyphAtlas
             coverage[i] = (byte)((Math.Clamp(depth + 0.5f, 0, 1) - hole) * 255);
         }
 
-        return Add(key, new Glyph(0, 0, side, side, default), coverage);
+        return Add(key, new Glyph(0, 0, side, side, default), coverage, side);
     }
 
     internal static bool TryFind((int, int, int, int) key, out Glyph glyph)
@@ -51,15 +54,23 @@ public static class GlyphAtlas
         return s_texture.IsAlive() && s_glyphs.TryGetValue(key, out glyph);
     }
 
-    internal static Glyph Add((int, int, int, int) key, Glyph glyph, ReadOnlySpan<byte> coverage)
+    /// <param name="coverage">The picture's rows, each <paramref name="stride"/> bytes after the one above.</param>
+    internal static Glyph Add((int, int, int, int) key, Glyph glyph, ReadOnlySpan<byte> coverage, int stride)
     {
         // The margin is clear white, so that filtering at a picture's edge neither darkens it nor picks up a neighbour.
+        // The block is built in one buffer for every glyph, since a new one for each glyph cost more than drawing it.
         int width = glyph.Width + 2, height = glyph.Height + 2;
-        var pixels = new byte[width * height * 4];
-        for (int i = 0; i < pixels.Length; i++)
-            pixels[i] = i % 4 == 3 ? (byte)0 : byte.MaxValue;
-        for (int i = 0; i < coverage.Length; i++)
-            pixels[((i / glyph.Width + 1) * width + i % glyph.Width + 1) * 4 + 3] = coverage[i];
+        if (s_block.Length < width * height * 4)
+            s_block = new byte[width * height * 4];
+        var pixels = s_block.AsSpan(0, width * height * 4);
+        MemoryMarshal.Cast<byte, uint>(pixels).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        for (int row = 0; row < glyph.Height; row++)
+        {
+            var line = coverage.Slice(row * stride, glyph.Width);
+            var into = pixels[(((row + 1) * width + 1) * 4 + 3)..];
+            for (int column = 0; column < line.Length; column++)
+                into[column * 4] = line[column];
+        }
 
         var (x, y) = Reserve(width, height);
         Texture.Write(x, y, width, height, pixels);
