@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Caravan.Engine;
 
@@ -30,9 +31,17 @@ internal static class WavReader
         int size = bits / 8;
         if (data.Length / size / Math.Max(channels, 1) > SoundClip.MaxSamples)
             throw SoundClip.TooLong();
-        var samples = new short[data.Length / size];
-        for (int i = 0; i < samples.Length; i++)
-            samples[i] = ReadSample(data.Slice(i * size, size), coding);
+        var samples = GC.AllocateUninitializedArray<short>(data.Length / size);
+        // 16-bit PCM, by far the most common, already lies as the samples do; a copy takes a tenth of reading one by one.
+        if (coding == WholeNumbers && bits == 16 && BitConverter.IsLittleEndian)
+        {
+            MemoryMarshal.Cast<byte, short>(data[..(samples.Length * size)]).CopyTo(samples);
+        }
+        else
+        {
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = ReadSample(data.Slice(i * size, size), coding);
+        }
         return new SoundClip(samples, channels, sampleRate);
     }
 
