@@ -133,9 +133,6 @@ public sealed class Font : Asset
         int width = right - left + 2 * margin, height = bottom - top + 2 * margin;
         if (right <= left || bottom <= top)
             return [];
-        using var picture = SKTextBlob.Create(MemoryMarshal.AsBytes(glyphs), SKTextEncoding.GlyphId, font, default);
-        if (picture is null)
-            return [];
 
         // One canvas for every glyph, since making one costs more than drawing a character of the usual sizes.
         _scratch ??= new SKBitmap(new SKImageInfo(
@@ -146,10 +143,8 @@ public sealed class Font : Asset
         // The rows are cleared here, since the canvas spends longer setting up a clear of a few rows than doing it.
         for (int row = 0; row < height; row++)
             drawn.Slice(row * stride, width).Clear();
-        _canvas.Save();
-        _canvas.ClipRect(SKRect.Create(width, height));
-        _canvas.DrawText(picture, margin - left, margin - top, _paint);
-        _canvas.Restore();
+        // No clip is needed: what falls outside the rows read here is cleared before it is read for another glyph.
+        GlyphDrawing.Draw(_canvas, (ushort)shape, margin - left, margin - top, font, _paint);
 
         glyph = new Glyph(left - margin, margin - top, width, height, default);
         return drawn;

@@ -13,10 +13,14 @@ public static class GlyphAtlas
 
     private const int FirstSide = 1024, LargestSide = 4096;
 
+    // A pixel's bytes are red, green, blue and alpha in turn, whichever way round a number's bytes lie.
+    private static readonly uint s_clearWhite = BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u;
+    private static readonly int s_alphaShift = BitConverter.IsLittleEndian ? 24 : 0;
+
     private static readonly Dictionary<(int Font, int Shape, int Size, int Spread), Glyph> s_glyphs = [];
     private static Texture? s_texture;
     private static int s_x, s_y, s_rowHeight;
-    private static byte[] s_block = [];
+    private static uint[] s_block = [];
 
     /// <summary>
     /// Asking for a new glyph can replace a full texture with an empty one. The old one stays as it is, so what was built on
@@ -58,20 +62,22 @@ public static class GlyphAtlas
     internal static Glyph Add((int, int, int, int) key, Glyph glyph, ReadOnlySpan<byte> coverage, int stride)
     {
         // The margin is clear white, so that filtering at a picture's edge neither darkens it nor picks up a neighbour.
-        // The block is built in one buffer for every glyph, since a new one for each glyph cost more than drawing it.
+        // The block is built in one buffer for every glyph, a pixel at a time: a new array for each glyph, filled a byte at
+        // a time, cost a fifth as much as drawing the glyph.
         int width = glyph.Width + 2, height = glyph.Height + 2;
-        if (s_block.Length < width * height * 4)
-            s_block = new byte[width * height * 4];
-        var pixels = s_block.AsSpan(0, width * height * 4);
-        MemoryMarshal.Cast<byte, uint>(pixels).Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        if (s_block.Length < width * height)
+            s_block = new uint[width * height];
+        var block = s_block.AsSpan(0, width * height);
+        block.Fill(s_clearWhite);
         for (int row = 0; row < glyph.Height; row++)
         {
             var line = coverage.Slice(row * stride, glyph.Width);
-            var into = pixels[(((row + 1) * width + 1) * 4 + 3)..];
+            var into = block.Slice((row + 1) * width + 1, line.Length);
             for (int column = 0; column < line.Length; column++)
-                into[column * 4] = line[column];
+                into[column] = s_clearWhite | (uint)line[column] << s_alphaShift;
         }
 
+        var pixels = MemoryMarshal.AsBytes(block);
         var (x, y) = Reserve(width, height);
         Texture.Write(x, y, width, height, pixels);
         float side = Texture.Width;
