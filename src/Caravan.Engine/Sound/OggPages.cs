@@ -103,15 +103,18 @@ internal sealed class OggPages
 
     private static InvalidDataException CutShort() => new("The Ogg file is cut short.");
 
+    // The checksum is taken with its own four bytes as zeros.
     private static uint Checksum(ReadOnlySpan<byte> page)
     {
-        uint sum = 0;
-        for (int i = 0; i < page.Length; i++)
-        {
-            // The checksum is taken with its own four bytes as zeros.
-            byte value = i is >= 22 and < 26 ? (byte)0 : page[i];
+        uint sum = Checksum(0, page[..22]);
+        sum = Checksum(sum, [0, 0, 0, 0]);
+        return Checksum(sum, page[26..]);
+    }
+
+    private static uint Checksum(uint sum, ReadOnlySpan<byte> bytes)
+    {
+        foreach (byte value in bytes)
             sum = (sum << 8) ^ s_checksums[(sum >> 24) ^ value];
-        }
         return sum;
     }
 

@@ -160,8 +160,7 @@ internal static class VorbisStream
             long values = lookup == 1 ? LatticeSide(entries, dimensions) : (long)entries * dimensions;
             // The values must be there; the decoder would reserve room for them first.
             Require(values * valueBits <= bits.Remaining);
-            for (long value = 0; value < values; value++)
-                bits.Read(valueBits);
+            bits.Skip(values * valueBits);
         }
         return (entries, dimensions);
     }
@@ -306,14 +305,24 @@ internal static class VorbisStream
 
         public readonly long Remaining => _bytes.Length * 8L - _bit;
 
+        // A setup header states thousands of numbers, so they are read a byte's worth of bits at a time, not a bit.
         public int Read(int count)
         {
             if (count > Remaining)
-                throw new InvalidDataException("The Ogg Vorbis sound's setup header is cut short.");
+                throw CutShort();
             long value = 0;
-            for (int i = 0; i < count; i++, _bit++)
-                value |= (long)((_bytes[(int)(_bit >> 3)] >> (int)(_bit & 7)) & 1) << i;
+            for (int done = 0; done < count;)
+            {
+                int shift = (int)(_bit & 7), take = Math.Min(8 - shift, count - done);
+                value |= (long)((_bytes[(int)(_bit >> 3)] >> shift) & ((1 << take) - 1)) << done;
+                done += take;
+                _bit += take;
+            }
             return (int)value;
         }
+
+        public void Skip(long count) => _bit += count <= Remaining ? count : throw CutShort();
+
+        private static InvalidDataException CutShort() => new("The Ogg Vorbis sound's setup header is cut short.");
     }
 }
