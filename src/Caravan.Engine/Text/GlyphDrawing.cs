@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using SkiaSharp;
 
@@ -18,6 +19,7 @@ internal static partial class GlyphDrawing
     }
 
     [LibraryImport("libSkiaSharp", EntryPoint = "sk_canvas_draw_simple_text")]
+    [UnmanagedCallConv(CallConvs = [typeof(CallConvCdecl)])]
     private static unsafe partial void DrawSimpleText(
         nint canvas, void* text, nuint length, SKTextEncoding encoding, float x, float y, nint font, nint paint);
 }
