@@ -24,6 +24,9 @@ internal sealed class OpenList
     private const int BlockSize = 1 << BlockShift;
     private const int FirstCapacity = 1024;
 
+    /// <summary>The most slots that a pick reads one after another, passing over no block.</summary>
+    private const int ShortScan = 2 * BlockSize;
+
     private static readonly int s_lanes = Vector<int>.Count;
 
     /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>: the first so many.</summary>
@@ -136,6 +139,17 @@ internal sealed class OpenList
     {
         var (f, h) = (At(_f, leader), At(_h, leader));
         var (fs, hs) = (new Vector<int>(f), new Vector<int>(h));
+        if (_end - slot <= ShortScan)
+        {
+            // A short rest is read through: passing over blocks would cost more than it saves.
+            for (; slot < _end; slot += s_lanes)
+            {
+                var leads = Leads(slot, fs, hs);
+                if (leads != Vector<int>.Zero)
+                    return slot + Vector.IndexOfWhereAllBitsSet(leads);
+            }
+            return -1;
+        }
         // The rest of the block that holds this slot; a vector that reaches into the next block is read in full.
         var blockEnd = Math.Min((slot | (BlockSize - 1)) + 1, _end);
         for (; slot < blockEnd; slot += s_lanes)
