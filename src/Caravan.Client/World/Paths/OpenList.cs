@@ -24,7 +24,7 @@ internal sealed class OpenList
     private const int BlockSize = 1 << BlockShift;
     private const int FirstCapacity = 1024;
 
-    /// <summary>The most slots that a pick reads one after another, passing over no block.</summary>
+    /// <summary>The most slots that a pick reads straight through, passing over no block.</summary>
     private const int ShortScan = 2 * BlockSize;
 
     private static readonly int s_lanes = Vector<int>.Count;
@@ -111,8 +111,13 @@ internal sealed class OpenList
         }
 
         var slot = At(_leaders, _leaderCount - 1);
-        for (var next = NextLeader(_scanned, slot); next >= 0; next = NextLeader(next + 1, slot))
-            At(_leaders, _leaderCount++) = slot = next;
+        if (_end - _scanned <= ShortScan)
+            slot = LeadShortRest(slot);
+        else
+        {
+            for (var next = NextLeader(_scanned, slot); next >= 0; next = NextLeader(next + 1, slot))
+                At(_leaders, _leaderCount++) = slot = next;
+        }
 
         // The leader before this one has been compared with every slot up to it.
         var cell = At(_cells, slot);
@@ -139,17 +144,6 @@ internal sealed class OpenList
     {
         var (f, h) = (At(_f, leader), At(_h, leader));
         var (fs, hs) = (new Vector<int>(f), new Vector<int>(h));
-        if (_end - slot <= ShortScan)
-        {
-            // A short rest is read through: passing over blocks would cost more than it saves.
-            for (; slot < _end; slot += s_lanes)
-            {
-                var leads = Leads(slot, fs, hs);
-                if (leads != Vector<int>.Zero)
-                    return slot + Vector.IndexOfWhereAllBitsSet(leads);
-            }
-            return -1;
-        }
         // The rest of the block that holds this slot; a vector that reaches into the next block is read in full.
         var blockEnd = Math.Min((slot | (BlockSize - 1)) + 1, _end);
         for (; slot < blockEnd; slot += s_lanes)
@@ -159,6 +153,38 @@ internal sealed class OpenList
                 return slot + Vector.IndexOfWhereAllBitsSet(leads);
         }
         return blockEnd < _end ? NextLeaderInBlocks(blockEnd, f, h) : -1;
+    }
+
+    /// <summary>
+    /// Takes note of the leaders that follow this one up to the end, reading the slots straight through, and returns the last.
+    /// </summary>
+    /// <remarks>
+    /// Shaped for speed: with few slots left, as in a maze, passing over blocks would cost more than it saves; the arrays are
+    /// held in locals, as the stores would otherwise have them read again.
+    /// </remarks>
+    private int LeadShortRest(int leader)
+    {
+        ref var f = ref MemoryMarshal.GetArrayDataReference(_f);
+        ref var h = ref MemoryMarshal.GetArrayDataReference(_h);
+        ref var leaders = ref MemoryMarshal.GetArrayDataReference(_leaders);
+        var (end, count) = (_end, _leaderCount);
+        var (fs, hs) = (new Vector<int>(Unsafe.Add(ref f, leader)), new Vector<int>(Unsafe.Add(ref h, leader)));
+        for (var slot = _scanned; slot < end;)
+        {
+            var leads = Vector.LessThanOrEqual(Vector.LoadUnsafe(ref f, (nuint)slot), fs)
+                & Vector.LessThan(Vector.LoadUnsafe(ref h, (nuint)slot), hs);
+            if (leads == Vector<int>.Zero)
+            {
+                slot += s_lanes;
+                continue;
+            }
+            leader = slot + Vector.IndexOfWhereAllBitsSet(leads);
+            Unsafe.Add(ref leaders, count++) = leader;
+            (fs, hs) = (new Vector<int>(Unsafe.Add(ref f, leader)), new Vector<int>(Unsafe.Add(ref h, leader)));
+            slot = leader + 1;
+        }
+        _leaderCount = count;
+        return leader;
     }
 
     /// <summary>The first slot from the start of this block on whose cell would take the lead from (f, h), or -1.</summary>
