@@ -49,14 +49,14 @@ public sealed class CAPathFindPath : Component
     private static List<Vector3> generatePath(Cells cells, int startNode, int endNode)
     {
         var count = 0;
-        for (var cell = endNode; cell != startNode; cell = cells.At[cell].Parent - 1)
+        for (var cell = endNode; cell != startNode; cell = cells.ParentOf(cell))
             count++;
 
         var path = new List<Vector3>(count);
         CollectionsMarshal.SetCount(path, count);
         var points = CollectionsMarshal.AsSpan(path);
         var next = -1;
-        for (var cell = endNode; cell != startNode; (next, cell) = (cell, cells.At[cell].Parent - 1))
+        for (var cell = endNode; cell != startNode; (next, cell) = (cell, cells.ParentOf(cell)))
         {
             var x = cells.XOf(cell);
             var (centreX, centreZ) = (x + 0.5f, cell - x * cells.Depth + 0.5f);
@@ -65,7 +65,7 @@ public sealed class CAPathFindPath : Component
 
             ref var here = ref cells.At[cell];
             var isRun = next < 0 || count == 0
-                || cells.At[next].G - here.G == here.G - cells.At[here.Parent - 1].G;
+                || cells.At[next].G - here.G == here.G - cells.At[cells.ParentOf(cell)].G;
             cells.SetRun(cell, isRun);
         }
         return path;
@@ -108,25 +108,26 @@ public sealed class CAPathFindPath : Component
         var (g, toX, toZ) = (Unsafe.Add(ref at, cell).G, x - endX, z - endZ);
         if ((uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(depth - 2))
         {
-            Reach(ref at, cell, cell - depth - 1, search, g + DiagonalCost, toX - 1, toZ - 1);
-            Reach(ref at, cell, cell - depth, search, g + StraightCost, toX - 1, toZ);
-            Reach(ref at, cell, cell - depth + 1, search, g + DiagonalCost, toX - 1, toZ + 1);
-            Reach(ref at, cell, cell - 1, search, g + StraightCost, toX, toZ - 1);
-            Reach(ref at, cell, cell + 1, search, g + StraightCost, toX, toZ + 1);
-            Reach(ref at, cell, cell + depth - 1, search, g + DiagonalCost, toX + 1, toZ - 1);
-            Reach(ref at, cell, cell + depth, search, g + StraightCost, toX + 1, toZ);
-            Reach(ref at, cell, cell + depth + 1, search, g + DiagonalCost, toX + 1, toZ + 1);
+            Reach(ref at, cell - depth - 1, 0, search, g + DiagonalCost, toX - 1, toZ - 1);
+            Reach(ref at, cell - depth, 1, search, g + StraightCost, toX - 1, toZ);
+            Reach(ref at, cell - depth + 1, 2, search, g + DiagonalCost, toX - 1, toZ + 1);
+            Reach(ref at, cell - 1, 3, search, g + StraightCost, toX, toZ - 1);
+            Reach(ref at, cell + 1, 4, search, g + StraightCost, toX, toZ + 1);
+            Reach(ref at, cell + depth - 1, 5, search, g + DiagonalCost, toX + 1, toZ - 1);
+            Reach(ref at, cell + depth, 6, search, g + StraightCost, toX + 1, toZ);
+            Reach(ref at, cell + depth + 1, 7, search, g + DiagonalCost, toX + 1, toZ + 1);
             return;
         }
-        foreach (var (dx, dz, offset, step) in cells.Steps)
+        for (var step = 0; step < cells.Steps.Length; step++)
         {
+            var (dx, dz, offset, cost) = cells.Steps[step];
             if (cells.Contains(x + dx, z + dz))
-                Reach(ref at, cell, cell + offset, search, g + step, toX + dx, toZ + dz);
+                Reach(ref at, cell + offset, step, search, g + cost, toX + dx, toZ + dz);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Reach(ref Cell at, int from, int next, int search, int cost, int toEndX, int toEndZ)
+    private void Reach(ref Cell at, int next, int step, int search, int cost, int toEndX, int toEndZ)
     {
         // Above 0 for a cell that this search has yet to reach, 0 for one that it has listed, and below for one that it has
         // closed or must not enter.
@@ -135,12 +136,12 @@ public sealed class CAPathFindPath : Component
         if (seen > 0)
         {
             var h = Distance(toEndX, toEndZ);
-            (reached.Search, reached.G, reached.H, reached.Parent) = (search, cost, h, from + 1);
-            openSet.Add(next, cost + h, h);
+            (reached.Search, reached.G, reached.H) = (search, cost, h);
+            openSet.Add(next, cost + h, h, step + 1);
         }
         else if (seen == 0 && cost < reached.G)
         {
-            (reached.G, reached.Parent) = (cost, from + 1);
+            (reached.G, reached.Link) = (cost, (reached.Link & ~Cell.StepMask) | (step + 1));
             openSet.Update(next, cost + reached.H, reached.H);
         }
     }

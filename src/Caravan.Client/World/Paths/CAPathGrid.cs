@@ -46,8 +46,6 @@ public sealed partial class CAPathGrid : Component
         var cells = grid = new Cells(mapWith, mapHeight);
         file.ForEach<int>(NumberStyles.Integer, (x, z, value) => cells.Fill(cells.IndexOf(x, z), value == 0));
 
-        // The memory of a new array is only mapped when first written: here rather than in the first search.
-        cells.Slots.AsSpan().Clear();
     }
 
     /// <summary>The cell at a position; none outside the grid, and past the end of a short row.</summary>

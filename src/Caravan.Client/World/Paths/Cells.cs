@@ -16,8 +16,15 @@ internal struct Cell
     public int G;
     public int H;
 
-    /// <summary>One more than the index of the cell's parent; 0 for none.</summary>
-    public int Parent;
+    /// <summary>
+    /// In the low bits, one more than the number of the step from the cell's parent to it, 0 for none; above them, the
+    /// cell's slot in the open list of the search that listed it last.
+    /// </summary>
+    /// <remarks>Shaped for speed: the list finds a listed cell's slot beside its costs.</remarks>
+    public int Link;
+
+    public const int StepBits = 4;
+    public const int StepMask = (1 << StepBits) - 1;
 
     /// <summary>
     /// Twice the number of the last search that reached this cell, with <see cref="Closed"/> added once that search has
@@ -58,7 +65,6 @@ internal sealed class Cells
         _flags = new CellFlags[At.Length];
         Heights = new float[At.Length];
         Uids = new uint[At.Length];
-        Slots = new int[At.Length];
         _nodes = new CAPathGrid.NodeItem?[At.Length];
         Steps = [.. CAPathGrid.Steps.Select(step => (step.X, step.Z, step.X * depth + step.Z, step.X == 0 || step.Z == 0 ? CAPathFindPath.StraightCost : CAPathFindPath.DiagonalCost))];
     }
@@ -73,9 +79,6 @@ internal sealed class Cells
 
     /// <summary>What a search writes of each cell. Shaped for speed: 16 bytes, so its neighbours take few lines.</summary>
     public Cell[] At { get; }
-
-    /// <summary>The place of each cell in the open list of the search that listed it last.</summary>
-    public int[] Slots { get; }
 
     private readonly CellFlags[] _flags;
 
@@ -106,6 +109,10 @@ internal sealed class Cells
         }
         return 2 * ++_searches;
     }
+
+    /// <summary>The index of the cell's parent, or -1 for none.</summary>
+    public int ParentOf(int index) =>
+        (At[index].Link & Cell.StepMask) is > 0 and var step ? index - Steps[step - 1].Offset : -1;
 
     public bool Has(int index, CellFlags flag) => (_flags[index] & flag) != 0;
 

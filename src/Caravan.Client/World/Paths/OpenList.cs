@@ -39,7 +39,6 @@ internal sealed class OpenList
     /// <summary>The index of each slot's cell; a gap keeps the index of the cell that was picked.</summary>
     private int[] _cells = new int[FirstCapacity];
     private Cell[] _grid = [];
-    private int[] _slotOf = [];
     private int[] _f = Gaps(FirstCapacity + s_lanes);
     private int[] _h = Gaps(FirstCapacity + s_lanes);
 
@@ -59,7 +58,7 @@ internal sealed class OpenList
     /// <summary>Empties the list for a search over these cells.</summary>
     public void Clear(Cells cells)
     {
-        (_grid, _slotOf) = (cells.At, cells.Slots);
+        _grid = cells.At;
         Empty(0);
         _leaderCount = 0;
         Count = _first = _scanned = 0;
@@ -69,16 +68,16 @@ internal sealed class OpenList
     public void Add(int cell)
     {
         ref var listed = ref _grid[cell];
-        Add(cell, listed.G + listed.H, listed.H);
+        Add(cell, listed.G + listed.H, listed.H, listed.Link & Cell.StepMask);
     }
 
-    /// <summary>Appends a cell whose f and h are given.</summary>
-    public void Add(int cell, int f, int h)
+    /// <summary>Appends a cell whose f and h are given, and sets the step from its parent.</summary>
+    public void Add(int cell, int f, int h, int step)
     {
         var slot = _end;
         if (slot == _leaders.Length)
             Grow();
-        At(_slotOf, cell) = slot;
+        _grid[cell].Link = (slot << Cell.StepBits) | step;
         Put(cell, slot, f, h);
         _end = slot + 1;
         Count++;
@@ -87,7 +86,7 @@ internal sealed class OpenList
     /// <summary>Takes note of a listed cell's new costs. It keeps its place.</summary>
     public void Update(int cell, int f, int h)
     {
-        var slot = At(_slotOf, cell);
+        var slot = _grid[cell].Link >> Cell.StepBits;
         At(_f, slot) = f;
         var block = slot >> BlockShift;
         ref var least = ref At(_blockF, block);
@@ -266,7 +265,8 @@ internal sealed class OpenList
         {
             if (_h[slot] != Gap)
             {
-                At(_slotOf, _cells[slot]) = kept;
+                ref var link = ref _grid[_cells[slot]].Link;
+                link = (kept << Cell.StepBits) | (link & Cell.StepMask);
                 Put(_cells[slot], kept++, _f[slot], _h[slot]);
             }
         }
