@@ -46,15 +46,18 @@ public class PathFindingTests
         (int X, int Z) AnyCell() => (random.Next(width), random.Next(depth));
     }
 
-    [Fact]
-    public void Long_open_lists_pick_and_leave_costs_as_a_plain_list_does()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Long_open_lists_and_short_ones_in_a_maze_pick_and_leave_costs_as_a_plain_list_does(bool isMaze)
     {
-        // A field wide enough that the open list outgrows its first thousand slots and often closes its gaps.
+        // A field wide enough that the open list outgrows its first thousand slots and often closes its gaps; and a maze of
+        // corridors one cell wide, whose list stays short while its searches go far.
         const int Size = 240;
-        var (random, walls) = (new Random(7), new bool[Size, Size]);
-        for (var i = 0; i < walls.Length; i++)
-            walls[i / Size, i % Size] = random.NextDouble() < 0.2;
-        ((int X, int Z) From, (int X, int Z) To)[] trips = [((0, 0), (239, 239)), ((239, 2), (1, 230)), ((120, 3), (118, 236))];
+        var walls = isMaze ? Maze() : Field();
+        ((int X, int Z) From, (int X, int Z) To)[] trips = isMaze
+            ? [((1, 1), (237, 237)), ((237, 1), (1, 229)), ((119, 3), (117, 235))]
+            : [((0, 0), (239, 239)), ((239, 2), (1, 230)), ((120, 3), (118, 236))];
         foreach (var (from, to) in trips)
             walls[from.X, from.Z] = walls[to.X, to.Z] = false;
         using var client = Start(new TestGame().Map(walls));
@@ -71,6 +74,37 @@ public class PathFindingTests
                 var parent = cell.parent is { } node ? (node.x, node.y) : ((int, int)?)null;
                 Assert.Equal(plain.Costs(cell.x, cell.y), (cell.gCost, cell.hCost, parent));
             }
+        }
+
+        static bool[,] Field()
+        {
+            var (random, walls) = (new Random(7), new bool[Size, Size]);
+            for (var i = 0; i < walls.Length; i++)
+                walls[i / Size, i % Size] = random.NextDouble() < 0.2;
+            return walls;
+        }
+
+        // Dug depth first between the odd cells, so that there is one way between any two.
+        static bool[,] Maze()
+        {
+            var (random, walls, dug) = (new Random(3), new bool[Size, Size], new Stack<(int X, int Z)>([(1, 1)]));
+            for (var i = 0; i < walls.Length; i++)
+                walls[i / Size, i % Size] = i != Size + 1;
+            (int X, int Z)[] ways = [(2, 0), (-2, 0), (0, 2), (0, -2)];
+            while (dug.TryPeek(out var here))
+            {
+                var open = ways.Where(way => here.X + way.X is > 0 and < Size - 1 && here.Z + way.Z is > 0 and < Size - 1
+                    && walls[here.X + way.X, here.Z + way.Z]).ToArray();
+                if (open.Length == 0)
+                {
+                    dug.Pop();
+                    continue;
+                }
+                var (dx, dz) = open[random.Next(open.Length)];
+                walls[here.X + dx / 2, here.Z + dz / 2] = walls[here.X + dx, here.Z + dz] = false;
+                dug.Push((here.X + dx, here.Z + dz));
+            }
+            return walls;
         }
     }
 
@@ -202,6 +236,10 @@ public class PathFindingTests
 
         var blocked = Enumerable.Range(0, 30).Select(x => Grid.getItem((x, 0).Centre())!).Where(cell => cell.isWall);
         Assert.Equal([(5, 3u), (25, 2u)], blocked.Select(cell => (cell.x, cell.uid)));
+
+        // Searches go where a wall has cleared, and not where one has come.
+        Assert.Equal(4, Find((0, 0), (4, 0))?.Count);
+        Assert.Null(Find((0, 0), (6, 0)));
     }
 
     private static List<Vector3>? Find((int, int) from, (int, int) to) =>

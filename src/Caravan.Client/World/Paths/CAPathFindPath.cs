@@ -38,6 +38,7 @@ public sealed class CAPathFindPath : Component
 
     private static int getDistanceNodes(NodeItem a, NodeItem b) => Distance(a.x - b.x, a.y - b.y);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int Distance(int dx, int dz)
     {
         // 14 for each diagonal step and 10 for each straight one: 10 for the longer side and 4 more for the shorter.
@@ -48,14 +49,14 @@ public sealed class CAPathFindPath : Component
     private static List<Vector3> generatePath(Cells cells, int startNode, int endNode)
     {
         var count = 0;
-        for (var cell = endNode; cell != startNode; cell = cells.At[cell].Parent - 1)
+        for (var cell = endNode; cell != startNode; cell = cells.ParentOf(cell))
             count++;
 
         var path = new List<Vector3>(count);
         CollectionsMarshal.SetCount(path, count);
         var points = CollectionsMarshal.AsSpan(path);
         var next = -1;
-        for (var cell = endNode; cell != startNode; (next, cell) = (cell, cells.At[cell].Parent - 1))
+        for (var cell = endNode; cell != startNode; (next, cell) = (cell, cells.ParentOf(cell)))
         {
             var x = cells.XOf(cell);
             var (centreX, centreZ) = (x + 0.5f, cell - x * cells.Depth + 0.5f);
@@ -64,8 +65,8 @@ public sealed class CAPathFindPath : Component
 
             ref var here = ref cells.At[cell];
             var isRun = next < 0 || count == 0
-                || cells.At[next].G - here.G == here.G - cells.At[here.Parent - 1].G;
-            cells.Set(cell, CellFlags.Run, isRun);
+                || cells.At[next].G - here.G == here.G - cells.At[cells.ParentOf(cell)].G;
+            cells.SetRun(cell, isRun);
         }
         return path;
     }
@@ -75,18 +76,26 @@ public sealed class CAPathFindPath : Component
         // Whatever cost the start still holds is added to every cost alike.
         // Cells carry the mark of the search that reached them, so nothing needs clearing between searches.
         var search = cells.NextSearch();
+        // The start is listed even where it is a wall; it is a wall again once the search is over.
+        var startMark = cells.At[start].Search;
         cells.At[start].Search = search;
         openSet.Clear(cells);
         openSet.Add(start);
         var (endX, endZ) = Math.DivRem(end, cells.Depth);
+        var isFound = false;
         while (openSet.Count > 0)
         {
             var cell = openSet.Pick();
             if (cell == end)
-                return true;
+            {
+                isFound = true;
+                break;
+            }
             Expand(cells, cell, search, endX, endZ);
         }
-        return false;
+        if (startMark == Cell.Blocked)
+            cells.At[start].Search = Cell.Blocked;
+        return isFound;
     }
 
     private void Expand(Cells cells, int cell, int search, int endX, int endZ)
@@ -96,43 +105,43 @@ public sealed class CAPathFindPath : Component
         var (depth, x) = (cells.Depth, cells.XOf(cell));
         var z = cell - x * depth;
         ref var at = ref MemoryMarshal.GetArrayDataReference(cells.At);
-        ref var flags = ref MemoryMarshal.GetArrayDataReference(cells.Flags);
         var (g, toX, toZ) = (Unsafe.Add(ref at, cell).G, x - endX, z - endZ);
         if ((uint)(x - 1) < (uint)(cells.Width - 2) && (uint)(z - 1) < (uint)(depth - 2))
         {
-            Reach(ref at, ref flags, cell, cell - depth - 1, search, g + DiagonalCost, toX - 1, toZ - 1);
-            Reach(ref at, ref flags, cell, cell - depth, search, g + StraightCost, toX - 1, toZ);
-            Reach(ref at, ref flags, cell, cell - depth + 1, search, g + DiagonalCost, toX - 1, toZ + 1);
-            Reach(ref at, ref flags, cell, cell - 1, search, g + StraightCost, toX, toZ - 1);
-            Reach(ref at, ref flags, cell, cell + 1, search, g + StraightCost, toX, toZ + 1);
-            Reach(ref at, ref flags, cell, cell + depth - 1, search, g + DiagonalCost, toX + 1, toZ - 1);
-            Reach(ref at, ref flags, cell, cell + depth, search, g + StraightCost, toX + 1, toZ);
-            Reach(ref at, ref flags, cell, cell + depth + 1, search, g + DiagonalCost, toX + 1, toZ + 1);
+            Reach(ref at, cell - depth - 1, 0, search, g + DiagonalCost, toX - 1, toZ - 1);
+            Reach(ref at, cell - depth, 1, search, g + StraightCost, toX - 1, toZ);
+            Reach(ref at, cell - depth + 1, 2, search, g + DiagonalCost, toX - 1, toZ + 1);
+            Reach(ref at, cell - 1, 3, search, g + StraightCost, toX, toZ - 1);
+            Reach(ref at, cell + 1, 4, search, g + StraightCost, toX, toZ + 1);
+            Reach(ref at, cell + depth - 1, 5, search, g + DiagonalCost, toX + 1, toZ - 1);
+            Reach(ref at, cell + depth, 6, search, g + StraightCost, toX + 1, toZ);
+            Reach(ref at, cell + depth + 1, 7, search, g + DiagonalCost, toX + 1, toZ + 1);
             return;
         }
-        foreach (var (dx, dz, offset, step) in cells.Steps)
+        for (var step = 0; step < cells.Steps.Length; step++)
         {
+            var (dx, dz, offset, cost) = cells.Steps[step];
             if (cells.Contains(x + dx, z + dz))
-                Reach(ref at, ref flags, cell, cell + offset, search, g + step, toX + dx, toZ + dz);
+                Reach(ref at, cell + offset, step, search, g + cost, toX + dx, toZ + dz);
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Reach(ref Cell at, ref CellFlags flags, int from, int next, int search, int cost, int toEndX, int toEndZ)
+    private void Reach(ref Cell at, int next, int step, int search, int cost, int toEndX, int toEndZ)
     {
-        if ((Unsafe.Add(ref flags, next) & (CellFlags.Present | CellFlags.Wall)) != CellFlags.Present)
-            return;
+        // Above 0 for a cell that this search has yet to reach, 0 for one that it has listed, and below for one that it has
+        // closed or must not enter.
         ref var reached = ref Unsafe.Add(ref at, next);
-        var seen = reached.Search - search;
-        if ((uint)seen > Cell.Closed)
+        var seen = search - reached.Search;
+        if (seen > 0)
         {
             var h = Distance(toEndX, toEndZ);
-            (reached.Search, reached.G, reached.H, reached.Parent) = (search, cost, h, from + 1);
-            openSet.Add(next, cost + h, h);
+            (reached.Search, reached.G, reached.H) = (search, cost, h);
+            openSet.Add(next, cost + h, h, step + 1);
         }
         else if (seen == 0 && cost < reached.G)
         {
-            (reached.G, reached.Parent) = (cost, from + 1);
+            (reached.G, reached.Link) = (cost, (reached.Link & ~Cell.StepMask) | (step + 1));
             openSet.Update(next, cost + reached.H, reached.H);
         }
     }

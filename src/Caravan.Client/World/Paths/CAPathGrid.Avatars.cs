@@ -12,7 +12,10 @@ public sealed partial class CAPathGrid
         if (!avatar.IsAlive() || avatar.Owner.Layer != LAYER_WALL || IndexAt(avatar.Transform.Position) is not (>= 0 and var index))
             return;
         if (!grid.Has(index, CellFlags.StaticWall) && grid.Uids[index] == 0)
-            (grid.Flags[index], grid.Uids[index]) = (grid.Flags[index] | CellFlags.Wall, avatar.uid);
+        {
+            grid.SetWall(index, true);
+            grid.Uids[index] = avatar.uid;
+        }
     }
 
     protected override void OnFrame()
@@ -41,12 +44,13 @@ public sealed partial class CAPathGrid
             for (var z = zStartZ; z <= zEndZ; z++)
             {
                 var index = grid.IndexOf(x, z);
-                ref var flags = ref grid.Flags[index];
+                var flags = grid.FlagsOf(index);
                 if ((flags & (CellFlags.Present | CellFlags.Wall | CellFlags.StaticWall)) != (CellFlags.Present | CellFlags.Wall))
                     continue;
                 if (grid.Uids[index] != 0)
                     zLastAvatarDic.Add(grid.Uids[index]);
-                (flags, grid.Uids[index]) = (flags & ~CellFlags.Wall, 0);
+                grid.SetWall(index, false);
+                grid.Uids[index] = 0;
             }
         }
 

@@ -48,7 +48,7 @@ public sealed partial class CAPathGrid
         /// <summary>The avatar that makes this cell a wall, or 0.</summary>
         public uint uid => _cells.Uids[_index];
 
-        public NodeItem? parent => Cell.Parent == 0 ? null : _cells.Node(Cell.Parent - 1);
+        public NodeItem? parent => _cells.ParentOf(_index) is >= 0 and var index ? _cells.Node(index) : null;
 
         private ref Cell Cell => ref _cells.At[_index];
 

@@ -46,9 +46,6 @@ public sealed partial class CAPathGrid : Component
         var cells = grid = new Cells(mapWith, mapHeight);
         file.ForEach<int>(NumberStyles.Integer, (x, z, value) => cells.Fill(cells.IndexOf(x, z), value == 0));
 
-        // The memory of a new array is only mapped when first written: here rather than in the first search.
-        cells.At.AsSpan().Clear();
-        cells.Slots.AsSpan().Clear();
     }
 
     /// <summary>The cell at a position; none outside the grid, and past the end of a short row.</summary>
@@ -93,7 +90,7 @@ public sealed partial class CAPathGrid : Component
 
     /// <summary>Opens or closes a cell. A wall of the map stays as it is set; another is cleared near the own avatar.</summary>
     [Exposed]
-    public void changeItemWall(NodeItem node, bool isWall) => grid.Set(IndexFor(node), CellFlags.Wall, isWall);
+    public void changeItemWall(NodeItem node, bool isWall) => grid.SetWall(IndexFor(node), isWall);
 
     [Exposed]
     public void changeItemUID(NodeItem node, uint uid) => grid.Uids[IndexFor(node)] = uid;

@@ -24,6 +24,9 @@ internal sealed class OpenList
     private const int BlockSize = 1 << BlockShift;
     private const int FirstCapacity = 1024;
 
+    /// <summary>The most slots that a pick reads straight through, passing over no block.</summary>
+    private const int ShortScan = 2 * BlockSize;
+
     private static readonly int s_lanes = Vector<int>.Count;
 
     /// <summary>The slots that took the lead, in order, among those before <see cref="_scanned"/>: the first so many.</summary>
@@ -36,7 +39,6 @@ internal sealed class OpenList
     /// <summary>The index of each slot's cell; a gap keeps the index of the cell that was picked.</summary>
     private int[] _cells = new int[FirstCapacity];
     private Cell[] _grid = [];
-    private int[] _slotOf = [];
     private int[] _f = Gaps(FirstCapacity + s_lanes);
     private int[] _h = Gaps(FirstCapacity + s_lanes);
 
@@ -56,7 +58,7 @@ internal sealed class OpenList
     /// <summary>Empties the list for a search over these cells.</summary>
     public void Clear(Cells cells)
     {
-        (_grid, _slotOf) = (cells.At, cells.Slots);
+        _grid = cells.At;
         Empty(0);
         _leaderCount = 0;
         Count = _first = _scanned = 0;
@@ -66,16 +68,16 @@ internal sealed class OpenList
     public void Add(int cell)
     {
         ref var listed = ref _grid[cell];
-        Add(cell, listed.G + listed.H, listed.H);
+        Add(cell, listed.G + listed.H, listed.H, listed.Link & Cell.StepMask);
     }
 
-    /// <summary>Appends a cell whose f and h are given.</summary>
-    public void Add(int cell, int f, int h)
+    /// <summary>Appends a cell whose f and h are given, and sets the step from its parent.</summary>
+    public void Add(int cell, int f, int h, int step)
     {
         var slot = _end;
         if (slot == _leaders.Length)
             Grow();
-        At(_slotOf, cell) = slot;
+        _grid[cell].Link = (slot << Cell.StepBits) | step;
         Put(cell, slot, f, h);
         _end = slot + 1;
         Count++;
@@ -84,7 +86,7 @@ internal sealed class OpenList
     /// <summary>Takes note of a listed cell's new costs. It keeps its place.</summary>
     public void Update(int cell, int f, int h)
     {
-        var slot = At(_slotOf, cell);
+        var slot = _grid[cell].Link >> Cell.StepBits;
         At(_f, slot) = f;
         var block = slot >> BlockShift;
         ref var least = ref At(_blockF, block);
@@ -108,8 +110,13 @@ internal sealed class OpenList
         }
 
         var slot = At(_leaders, _leaderCount - 1);
-        for (var next = NextLeader(_scanned, slot); next >= 0; next = NextLeader(next + 1, slot))
-            At(_leaders, _leaderCount++) = slot = next;
+        if (_end - _scanned <= ShortScan)
+            slot = LeadShortRest(slot);
+        else
+        {
+            for (var next = NextLeader(_scanned, slot); next >= 0; next = NextLeader(next + 1, slot))
+                At(_leaders, _leaderCount++) = slot = next;
+        }
 
         // The leader before this one has been compared with every slot up to it.
         var cell = At(_cells, slot);
@@ -145,6 +152,38 @@ internal sealed class OpenList
                 return slot + Vector.IndexOfWhereAllBitsSet(leads);
         }
         return blockEnd < _end ? NextLeaderInBlocks(blockEnd, f, h) : -1;
+    }
+
+    /// <summary>
+    /// Takes note of the leaders that follow this one up to the end, reading the slots straight through, and returns the last.
+    /// </summary>
+    /// <remarks>
+    /// Shaped for speed: with few slots left, as in a maze, passing over blocks would cost more than it saves; the arrays are
+    /// held in locals, as the stores would otherwise have them read again.
+    /// </remarks>
+    private int LeadShortRest(int leader)
+    {
+        ref var f = ref MemoryMarshal.GetArrayDataReference(_f);
+        ref var h = ref MemoryMarshal.GetArrayDataReference(_h);
+        ref var leaders = ref MemoryMarshal.GetArrayDataReference(_leaders);
+        var (end, count) = (_end, _leaderCount);
+        var (fs, hs) = (new Vector<int>(Unsafe.Add(ref f, leader)), new Vector<int>(Unsafe.Add(ref h, leader)));
+        for (var slot = _scanned; slot < end;)
+        {
+            var leads = Vector.LessThanOrEqual(Vector.LoadUnsafe(ref f, (nuint)slot), fs)
+                & Vector.LessThan(Vector.LoadUnsafe(ref h, (nuint)slot), hs);
+            if (leads == Vector<int>.Zero)
+            {
+                slot += s_lanes;
+                continue;
+            }
+            leader = slot + Vector.IndexOfWhereAllBitsSet(leads);
+            Unsafe.Add(ref leaders, count++) = leader;
+            (fs, hs) = (new Vector<int>(Unsafe.Add(ref f, leader)), new Vector<int>(Unsafe.Add(ref h, leader)));
+            slot = leader + 1;
+        }
+        _leaderCount = count;
+        return leader;
     }
 
     /// <summary>The first slot from the start of this block on whose cell would take the lead from (f, h), or -1.</summary>
@@ -226,7 +265,8 @@ internal sealed class OpenList
         {
             if (_h[slot] != Gap)
             {
-                At(_slotOf, _cells[slot]) = kept;
+                ref var link = ref _grid[_cells[slot]].Link;
+                link = (kept << Cell.StepBits) | (link & Cell.StepMask);
                 Put(_cells[slot], kept++, _f[slot], _h[slot]);
             }
         }
