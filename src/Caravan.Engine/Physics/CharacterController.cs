@@ -26,7 +26,16 @@ public sealed class CharacterController : CapsuleCollider
     public void Move(Vector3 motion)
     {
         if (float.IsFinite(motion.LengthSquared()))
-            Transform.Position += IsRunning && !Bounds.IsEmpty ? Slide(motion) : motion;
+            Transform.Position = PositionAfter(motion);
+    }
+
+    /// <summary>Where <see cref="Move"/> would put the object, without moving it. A non-finite motion leaves it in place.</summary>
+    public Vector3 PositionAfter(Vector3 motion)
+    {
+        var position = Transform.Position;
+        if (!float.IsFinite(motion.LengthSquared()))
+            return position;
+        return position + (IsRunning && !Bounds.IsEmpty ? Slide(motion) : motion);
     }
 
     private Vector3 Slide(Vector3 motion)

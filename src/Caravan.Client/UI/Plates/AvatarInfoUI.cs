@@ -119,6 +119,7 @@ public sealed class AvatarInfoUI : Component
         var here = myself.Transform.Position;
         var (hasMoved, hasJumped) = (!here.IsNear(m_lastMyPos), Vector3.Distance(here, m_lastMyPos) > 1);
         var sight = CamCtrl.getInstance().m_activeDisOfAvatar + viewIncrement;
+        (CameraLens Game, CameraLens Ui)? lenses = null;
         foreach (var (uid, plate) in m_dicHeadData)
         {
             if (avatars.GetCAvatar(uid) is not { } avatar || !plate.go.IsAlive())
@@ -137,7 +138,7 @@ public sealed class AvatarInfoUI : Component
             if (plate.isInit)
                 continue;
             plate.isInit = uid == myself.uid;
-            Place(plate, position);
+            Place(plate, position, lenses ??= (gameCamera.Lens, uiCamera.Lens));
         }
         m_lastMyPos = here;
     }
@@ -157,10 +158,11 @@ public sealed class AvatarInfoUI : Component
         plate.LocalPosition = m_hidePos;
     }
 
-    private void Place(HeadData plate, Vector3 feet)
+    /// <param name="lenses">The cameras as they stand in this pass: placing plates moves neither.</param>
+    private static void Place(HeadData plate, Vector3 feet, (CameraLens Game, CameraLens Ui) lenses)
     {
         var node = plate.go.Transform;
-        var world = uiCamera.ViewportToWorld(gameCamera.WorldToViewport(feet + Vector3.UnitY * plate.osH));
+        var world = lenses.Ui.ViewportToWorld(lenses.Game.WorldToViewport(feet + Vector3.UnitY * plate.osH));
 
         // One move instead of two: the world point in the panel's space is what the plate's position would read back.
         var local = node.Parent?.PointToLocal(world) ?? world;

@@ -171,6 +171,13 @@ public sealed class CMoveMotion : IBehaviour
         if (!m_transform.IsAlive() || !m_characterController.IsAlive())
             return false;
 
+        // One write instead of two, when the body moves this object: each write marks the tree stale and the body moved.
+        if (m_characterController.Transform == m_transform)
+        {
+            m_transform.Position = m_currentPos = CSceneManager.OnFloor(m_characterController.PositionAfter(vector));
+            return true;
+        }
+
         m_characterController.Move(vector);
         m_transform.Position = m_currentPos = CSceneManager.OnFloor(m_transform.Position);
         return true;

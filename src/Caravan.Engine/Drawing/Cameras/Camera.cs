@@ -97,22 +97,14 @@ public sealed class Camera : Component
 
     public bool Sees(int layer) => (VisibleLayers >> layer & 1) != 0;
 
-    [Exposed]
-    public Vector3 WorldToViewport(Vector3 point)
-    {
-        var seen = Vector3.Transform(point - Transform.Position, Quaternion.Conjugate(Transform.Rotation));
-
-        // A point in the camera's own plane has no place in the picture; the centre at least keeps the numbers finite.
-        var fromCentre = !Orthographic && seen.Z == 0 ? Vector2.Zero : seen.AsVector2() / HalfSizeAt(seen.Z);
-        return new Vector3((fromCentre + Vector2.One) / 2, seen.Z);
-    }
+    /// <summary>The camera as it stands now; it does not follow later changes.</summary>
+    public CameraLens Lens => new(this);
 
     [Exposed]
-    public Vector3 ViewportToWorld(Vector3 point)
-    {
-        var seen = new Vector3((point.AsVector2() * 2 - Vector2.One) * HalfSizeAt(point.Z), point.Z);
-        return Transform.Position + Vector3.Transform(seen, Transform.Rotation);
-    }
+    public Vector3 WorldToViewport(Vector3 point) => Lens.WorldToViewport(point);
+
+    [Exposed]
+    public Vector3 ViewportToWorld(Vector3 point) => Lens.ViewportToWorld(point);
 
     [Exposed]
     public Vector3 WorldToScreen(Vector3 point)

@@ -77,11 +77,13 @@ public sealed class CameraView
         var renderers = Renderer.SwitchedOn;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (list.HasLayers && !Camera.Sees(list.LayerAt(i)))
+            // The layer read for the frame spares a visit to each renderer's object.
+            int layer = list.HasLayers ? list.LayerAt(i) : renderers[i].Owner.Layer;
+            if (!Camera.Sees(layer))
                 continue;
             try
             {
-                AddIfSeen(renderers[i], forward, list);
+                AddIfSeen(renderers[i], layer, forward, list);
             }
             catch (Exception error)
             {
@@ -90,12 +92,8 @@ public sealed class CameraView
         }
     }
 
-    private void AddIfSeen(Renderer renderer, Vector3 forward, DrawList list)
+    private void AddIfSeen(Renderer renderer, int layer, Vector3 forward, DrawList list)
     {
-        int layer = renderer.Owner.Layer;
-        if (!Camera.Sees(layer))
-            return;
-
         float limit = layer < Camera.LayerDistances.Length ? Camera.LayerDistances[layer] : 0;
         if (renderer is SkinRenderer { Mesh: { } skinned } skin && skinned.IsAlive() && !skinned.IsEmpty && !skinned.Weights.IsEmpty)
         {
