@@ -7,8 +7,11 @@ namespace Caravan.Scripting;
 // the caller. Speed: these run every frame, so the generic forms box nothing and names are split only once.
 public sealed partial class LuaState
 {
-    /// <summary>For each name, where its parts lie as Lua strings in the table of names.</summary>
-    private readonly Dictionary<string, int[]> _paths = [];
+    /// <summary>The most parts of names that are kept on the stack; the others are found in the table of names alone.</summary>
+    private const int MostKeptParts = 1024;
+
+    /// <summary>For each name, where its parts lie as Lua strings in the table of names, and on the stack.</summary>
+    private readonly Dictionary<string, NamePart[]> _paths = [];
 
     /// <summary>The registry key of the table of names, which calls made while a script runs cannot find on the stack.</summary>
     private readonly int _namesReference;
@@ -19,7 +22,7 @@ public sealed partial class LuaState
     /// Names met lately, each in the place that its identity picks. Speed: callers pass the same strings frame after frame,
     /// and finding one here hashes none of its text.
     /// </summary>
-    private readonly (string? Name, int[] Path)[] _recentPaths = new (string?, int[])[64];
+    private readonly (string? Name, NamePart[] Path)[] _recentPaths = new (string?, NamePart[])[64];
 
     public CallResult Call(string name) => CallByName<None, None, None>(name, 0, default, default, default);
 
@@ -73,12 +76,12 @@ public sealed partial class LuaState
         return new CallResult(true, null, wantsValue ? Codecs.Any.Read(call.Stack, call.Stack.Top) : null);
     }
 
-    private bool TryPushFunction(in LuaCall call, string name, int[] path, out CallResult miss)
+    private bool TryPushFunction(in LuaCall call, string name, NamePart[] path, out CallResult miss)
     {
         miss = default;
         call.PushHandler();
-        var (globals, names) = (KeptGlobals, KeptNames);
-        if (!call.IsOutermost)
+        var (globals, names, onStack) = (KeptGlobals, KeptNames, call.IsOutermost);
+        if (!onStack)
         {
             lua_rawgeti(_thread, Registry, Globals);
             call.Stack.PushReference(_namesReference);
@@ -90,7 +93,11 @@ public sealed partial class LuaState
         var (table, found, depth) = (globals, LuaType.Table, 0);
         for (; depth < path.Length && found == LuaType.Table; depth++, table = -2)
         {
-            lua_rawgeti(_thread, names, path[depth]);
+            var part = path[depth];
+            if (onStack && part.Slot != 0)
+                lua_pushvalue(_thread, part.Slot);
+            else
+                lua_rawgeti(_thread, names, part.Key);
             found = lua_rawget(_thread, table);
         }
 
@@ -107,7 +114,7 @@ public sealed partial class LuaState
         return false;
     }
 
-    private int[] PathOf(string name)
+    private NamePart[] PathOf(string name)
     {
         ref var recent = ref _recentPaths[RuntimeHelpers.GetHashCode(name) & (_recentPaths.Length - 1)];
         if (!ReferenceEquals(recent.Name, name))
@@ -115,17 +122,34 @@ public sealed partial class LuaState
         return recent.Path;
     }
 
-    private int[] SplitPath(string name)
+    private NamePart[] SplitPath(string name)
     {
-        using var call = Enter();
-        var stack = call.Stack;
-        stack.PushReference(_namesReference);
-        return Array.ConvertAll(name.Split('.'), part =>
+        var parts = name.Split('.');
+        var path = new NamePart[parts.Length];
+        using (var call = Enter())
         {
-            stack.PushText(part);
-            lua_rawseti(_thread, -2, ++_nameCount);
-            return _nameCount;
-        });
+            var stack = call.Stack;
+            stack.PushReference(_namesReference);
+            for (var i = 0; i < parts.Length; i++)
+            {
+                stack.PushText(parts[i]);
+                lua_rawseti(_thread, -2, ++_nameCount);
+                path[i] = new NamePart(_nameCount, 0);
+            }
+        }
+
+        // The bottom of the stack can grow only while nothing lies above it.
+        if (_visits == 0 && _keptTop + parts.Length <= KeptNames + MostKeptParts)
+        {
+            new LuaStack(_thread, this).Reserve(parts.Length + OutermostRoom + LuaStack.WorkingSlots);
+            for (var i = 0; i < path.Length; i++)
+            {
+                lua_rawgeti(_thread, KeptNames, path[i].Key);
+                path[i] = path[i] with { Slot = ++_keptTop };
+            }
+        }
+
+        return path;
     }
 
     private CallResult Fail(ScriptError error)
@@ -135,4 +159,8 @@ public sealed partial class LuaState
     }
 
     private readonly struct None;
+
+    /// <param name="Key">Its key in the table of names.</param>
+    /// <param name="Slot">Where it lies at the bottom of the stack, or 0.</param>
+    private readonly record struct NamePart(int Key, int Slot);
 }

@@ -11,9 +11,9 @@ public sealed partial class LuaState : IDisposable
     /// <summary>The name of the scene object on which <see cref="Start"/> does its work.</summary>
     public const string ProxyName = "ScriptBinding";
 
-    // Speed: the trace handler, the global table and the parts of the names called by name lie at the bottom of the stack,
-    // where a call from managed code finds them while no script runs (the frame's calls by name among them) without a
-    // registry look-up for each.
+    // Speed: the trace handler, the global table and the table of the parts of the names called by name lie at the bottom
+    // of the stack, where a call from managed code finds them while no script runs (the frame's calls by name among them)
+    // without a registry look-up for each. Above them lie the parts themselves, as far as they were met while no script ran.
     private const int KeptHandler = 1;
     private const int KeptGlobals = 2;
     private const int KeptNames = 3;
@@ -25,6 +25,9 @@ public sealed partial class LuaState : IDisposable
     private GCHandle<LuaState> _self;
     private ScriptProxy? _proxy;
     private int _visits;
+
+    /// <summary>The last of the values that stay at the bottom of the stack.</summary>
+    private int _keptTop = KeptNames;
 
     public LuaState(ScriptApi api)
     {
@@ -127,9 +130,9 @@ public sealed partial class LuaState : IDisposable
         // kept values. Lua keeps the room made for the bottom of the stack while the state lives.
         if (_visits == 0 && slots <= OutermostRoom)
         {
-            Debug.Assert(stack.Top == KeptNames, "Something changed the bottom of the stack.");
+            Debug.Assert(stack.Top == _keptTop, "Something changed the bottom of the stack.");
             _visits++;
-            return new LuaCall(stack, KeptNames, KeptHandler);
+            return new LuaCall(stack, _keptTop, KeptHandler);
         }
 
         stack.Reserve(slots + LuaStack.WorkingSlots);

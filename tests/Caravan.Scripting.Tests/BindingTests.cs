@@ -55,6 +55,8 @@ public class BindingTests : ScriptTest
         "dial dial with key 5 7")]
     [InlineData("return Chest.Kind, Chest.Unmarked().Label", "Int32 crate")]
     [InlineData("return Crate.Unmarked():Shout(), Toolbox.Shout(Crate('x'))", "CRATE X")]
+    [InlineData("local find = debug.getmetatable(Crate()).__index local _, keys = debug.getupvalue(find, 1) "
+        + "return type(keys), select('#', debug.getupvalue(find, 3)), Crate('a').Label, Crate.Unmarked():Open()", "table 0 a dial")]
     public void Objects_keep_their_identity_and_inherit_members(string script, string results) =>
         Assert.Equal(results, Show(script));
 

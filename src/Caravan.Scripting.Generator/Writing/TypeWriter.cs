@@ -21,7 +21,9 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
 
     public void Write()
     {
-        code.Open($"private static class {ClassName(type)}");
+        // Speed: the functions are instance methods, since a delegate of a static method is called through a stub that
+        // shifts its arguments.
+        code.Open($"private sealed class {ClassName(type)}");
         if (type.Subject.TypeKind == TypeKind.Enum)
             _listing.AddRange(type.EnumMembers.Select(member => $"EnumMember(\"{member.Name}\", {Constant(member.Value)})"));
         else if (type.Subject.IsValueType)
@@ -31,6 +33,8 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
         type.Functions.ForEach(WriteFunction);
 
         code.Open("internal static void Describe(TypeMembers members)");
+        if (_listing.Any(entry => entry.Contains("new ScriptBody(")))
+            code.Line($"var bodies = new {ClassName(type)}();");
         foreach (var entry in _listing)
             code.Line($"members.{entry};");
         code.Close();
@@ -73,15 +77,15 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
         if (variable.CanRead)
         {
             var push = codecs.Push(variable.Type, "stack", access);
-            code.Line($"private static int Get_{symbol.Name}(LuaStack stack) {{ {push} return 1; }}");
-            _listing.Add($"{set}.Getter(\"{symbol.Name}\", new ScriptBody(Get_{symbol.Name}))");
+            code.Line($"private int Get_{symbol.Name}(LuaStack stack) {{ {push} return 1; }}");
+            _listing.Add($"{set}.Getter(\"{symbol.Name}\", new ScriptBody(bodies.Get_{symbol.Name}))");
         }
 
         if (variable.CanWrite)
         {
             var value = $"{codecs.For(symbol.Accepted(variable.Type))}.Argument(stack, {(symbol.IsStatic ? 1 : 2)}, \"value\")";
-            code.Line($"private static int Set_{symbol.Name}(LuaStack stack) {{ {access} = {value}; return 0; }}");
-            _listing.Add($"{set}.Setter(\"{symbol.Name}\", new ScriptBody(Set_{symbol.Name}))");
+            code.Line($"private int Set_{symbol.Name}(LuaStack stack) {{ {access} = {value}; return 0; }}");
+            _listing.Add($"{set}.Setter(\"{symbol.Name}\", new ScriptBody(bodies.Set_{symbol.Name}))");
         }
     }
 
@@ -116,7 +120,7 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
     private string WriteBody(Function function, IMethodSymbol method)
     {
         var name = $"{function.Kind}{function.Overloads.IndexOf(method)}_{function.Name}";
-        code.Open($"private static int {name}(LuaStack stack)");
+        code.Open($"private int {name}(LuaStack stack)");
         // The object comes first: when a script writes '.' for ':', that is the mistake to report.
         var receiver = function.Kind == FunctionKind.Constructor ? "" : Receiver(method);
         if (function.Kind == FunctionKind.Instance && !method.IsStatic)
@@ -141,7 +145,7 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
 
         code.Line($"return {results};");
         code.Close();
-        return $"new ScriptBody({name})";
+        return $"new ScriptBody(bodies.{name})";
     }
 
     private string Read(IParameterSymbol parameter, int index)

@@ -53,6 +53,21 @@ function binding.metatable(name, holds_object, methods, getters, setters, meta, 
     return meta
 end
 
+-- Managed code keeps a copy of what each `find` holds. A script that reaches into upvalues could change the original, so
+-- from then on the copy is set aside.
+local function pass(...) return ... end
+local getupvalue, setupvalue = debug.getupvalue, debug.setupvalue
+
+function debug.getupvalue(...)
+    host.distrust()
+    return pass(getupvalue(...))
+end
+
+function debug.setupvalue(...)
+    host.distrust()
+    return pass(setupvalue(...))
+end
+
 -- A class is an empty table until its first use.
 local function new_class(name, index)
     local class, meta = {}, { __name = name, __metatable = name }

@@ -12,6 +12,8 @@ internal sealed unsafe class Gateway
         new("binding", _ => throw new ScriptException("a changed upvalue names no member"));
 
     private readonly List<ScriptMember> _members = [];
+    private readonly List<FinderKeys> _finders = [];
+    private bool _isTrusting = true;
 
     /// <summary>Lua keeps one pointer's room in front of each thread, and copies it into every new coroutine.</summary>
     public static ref nint OwnerOf(nint thread) => ref ((nint*)thread)[-1];
@@ -29,11 +31,14 @@ internal sealed unsafe class Gateway
     /// </summary>
     public void PushFinder(LuaStack stack, int methods, Dictionary<string, ScriptMember> getters)
     {
+        var keys = new FinderKeys(getters.Count + CountOf(stack, methods));
         var table = stack.PushTable();
         foreach (var (key, getter) in getters)
         {
             stack.PushText(key);
-            stack.PushInteger(Add(getter));
+            var member = Add(getter);
+            keys.Set(lua_topointer(stack.Thread, -1), member);
+            stack.PushInteger(member);
             lua_rawset(stack.Thread, table);
         }
 
@@ -44,11 +49,19 @@ internal sealed unsafe class Gateway
             stack.PushCopy(-2);
             stack.PushCopy(-2);
             lua_rawset(stack.Thread, table);
-            stack.Pop();
+            keys.Set(lua_topointer(stack.Thread, -2), ~stack.PopReference());
         }
 
-        lua_pushcclosure(stack.Thread, &Find, 1);
+        _finders.Add(keys);
+        stack.PushInteger(_finders.Count - 1);
+        lua_pushcclosure(stack.Thread, &Find, 2);
     }
+
+    /// <summary>
+    /// From now on every finder looks in its own table, which a script that reaches into upvalues can change. Speed: until
+    /// then, the copy that managed code keeps is the same.
+    /// </summary>
+    public void Distrust() => _isTrusting = false;
 
     /// <summary>Pushes a table of functions by their keys.</summary>
     public void PushAll(LuaStack stack, Dictionary<string, ScriptMember> members)
@@ -72,36 +85,91 @@ internal sealed unsafe class Gateway
 
     /// <summary>Finds the member under the key in argument 2: a method's function, or what a getter returns.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int Find(nint thread)
-    {
-        // Raw access takes the key from the top, and trusts that the upvalue, which debug.setupvalue can change, is a table.
-        lua_settop(thread, 2);
-        if (lua_type(thread, FirstUpvalue) != LuaType.Table)
-            return Run(thread, -1);
-        if (lua_rawget(thread, FirstUpvalue) != LuaType.Number)
-            return 1;
+    private static int Find(nint thread) => FindMember(thread);
 
+    // Speed: code compiled ahead of time stays as it is in a function that Lua calls, and calls what it does not inline
+    // through stubs; this is compiled anew once it grows hot.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int FindMember(nint thread)
+    {
+        // Speed: a name is found by the address of its string, which costs no look-up in a Lua table.
         int isWhole;
-        var index = lua_tointegerx(thread, -1, &isWhole);
-        return Run(thread, isWhole != 0 ? index : -1);
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Run(nint thread, long index)
-    {
+        var finder = lua_tointegerx(thread, SecondUpvalue, &isWhole);
         var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
-        var members = state.Gateway._members;
-        // An exception here would end the process, as nothing catches it yet.
-        var member = (ulong)index < (ulong)members.Count ? members[(int)index] : s_unknown;
+        var gateway = state.Gateway;
+        var finders = gateway._finders;
+        long index;
+        if (gateway._isTrusting && isWhole != 0 && (ulong)finder < (ulong)finders.Count
+            && finders[(int)finder].TryFind(lua_topointer(thread, 2), out var entry))
+        {
+            if (entry < 0)
+            {
+                lua_rawgeti(thread, Registry, ~entry);
+                return 1;
+            }
+
+            index = entry;
+        }
+        else
+        {
+            // Raw access takes the key from the top, and trusts that the upvalue, which debug.setupvalue can change, is a
+            // table.
+            lua_settop(thread, 2);
+            if (lua_type(thread, FirstUpvalue) != LuaType.Table)
+                index = -1;
+            else if (lua_rawget(thread, FirstUpvalue) != LuaType.Number)
+                return 1;
+            else
+                index = lua_tointegerx(thread, -1, &isWhole) is var found && isWhole != 0 ? found : -1;
+        }
+
+        // Speed: the same as Run, written out, since a method that catches is not inlined.
+        var member = gateway.MemberAt(index);
         try
         {
             return member.Body(new LuaStack(thread, state));
         }
         catch (Exception failure)
         {
-            RaiseOnReturn(new LuaStack(thread, state), $"{member.Name}: {Explain(failure)}");
-            return 0;
+            return Fail(new LuaStack(thread, state), member, failure);
         }
+    }
+
+    private static int Run(nint thread, long index)
+    {
+        var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
+        var member = state.Gateway.MemberAt(index);
+        try
+        {
+            return member.Body(new LuaStack(thread, state));
+        }
+        catch (Exception failure)
+        {
+            return Fail(new LuaStack(thread, state), member, failure);
+        }
+    }
+
+    // An exception here would end the process, as nothing catches it yet.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private ScriptMember MemberAt(long index) => (ulong)index < (ulong)_members.Count ? _members[(int)index] : s_unknown;
+
+    private static int Fail(LuaStack stack, ScriptMember member, Exception failure)
+    {
+        RaiseOnReturn(stack, $"{member.Name}: {Explain(failure)}");
+        return 0;
+    }
+
+    private static int CountOf(LuaStack stack, int table)
+    {
+        var count = 0;
+        stack.PushNil();
+        while (lua_next(stack.Thread, table) != 0)
+        {
+            stack.Pop();
+            count++;
+        }
+
+        return count;
     }
 
     private int Add(ScriptMember member)

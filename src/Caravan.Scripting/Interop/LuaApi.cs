@@ -10,6 +10,7 @@ internal static unsafe class LuaApi
 {
     public const int Registry = -1_001_000;
     public const int FirstUpvalue = Registry - 1;
+    public const int SecondUpvalue = Registry - 2;
 
     /// <summary>The key of the global table in the registry.</summary>
     public const int Globals = 2;

@@ -83,6 +83,7 @@ public readonly unsafe struct LuaStack
     }
 
     /// <summary>The object behind a handle; null for any other value, and for an object that has been destroyed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal object? ObjectAt(int index)
     {
         var head = Userdata.At(this, index);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Caravan.Scripting.LuaApi;
 
 namespace Caravan.Scripting;
@@ -15,6 +16,9 @@ internal sealed unsafe class ObjectTable(int cache)
 
     public int Count => _highest - _free.Count;
 
+    // Speed: a member runs this for its object and for each object among its arguments, and left to itself the compiler
+    // calls it instead of inlining it.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public object? LiveTarget(int slot)
     {
         ref var entry = ref _slots[slot];
