@@ -46,6 +46,14 @@ internal sealed class PanelNode : ILocalPoseWatcher
     /// <summary>What those quads are drawn with.</summary>
     public (Texture? Texture, bool CanGrey) Look;
 
+    /// <summary>
+    /// The matrix that its corners were last placed with, whose turn and scale the mesh's unmoved corners hold, and how many
+    /// corners that was.
+    /// </summary>
+    public Matrix4x4 PlacedWith;
+
+    public int PlacedCorners;
+
     public void Reset(PanelNode? parent, Transform? place)
     {
         if (Place?.LocalPoseWatcher == this)
