@@ -144,10 +144,11 @@ public sealed class PanelTests : UiTest
         [
             .. Drawn.SelectMany(item => item.Mesh.Vertices.Slice(item.Submesh.Start / 6 * 4, item.Submesh.Count / 6 * 4).ToArray()
                 .Chunk(4).Where(quad => quad[0].Position != quad[2].Position)
-                .Select(quad => string.Join(" ", quad.Select(vertex =>
-                    $"{BitConverter.SingleToInt32Bits(vertex.Position.X):X8},{BitConverter.SingleToInt32Bits(vertex.Position.Y):X8},"
-                    + $"{BitConverter.SingleToInt32Bits(vertex.Position.Z):X8},{vertex.Uv},{vertex.Color:X8}")))),
+                .Select(quad => string.Join(" ", quad.Select(vertex => $"{Bits(vertex.Position.X)},{Bits(vertex.Position.Y)},"
+                    + $"{Bits(vertex.Position.Z)},{vertex.Uv},{vertex.Color:X8}")))),
         ];
+
+        static string Bits(float value) => BitConverter.SingleToInt32Bits(value).ToString("X8");
     }
 
     [Theory]

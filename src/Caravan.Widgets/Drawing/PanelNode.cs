@@ -93,7 +93,8 @@ internal sealed class PanelNode : ILocalPoseWatcher
         var (position, rotation, scale) = (place.LocalPosition, place.LocalRotation, place.LocalScale);
 
         // A plate moves every frame but keeps its turn and scale: the same bits make the same matrix.
-        if (isNew || !IsSame(rotation.AsVector128(), _rotation.AsVector128()) || !IsSame(scale.AsVector128(), _scale.AsVector128()))
+        if (isNew || !IsSame(rotation.AsVector128(), _rotation.AsVector128())
+            || !IsSame(scale.AsVector128(), _scale.AsVector128()))
         {
             _local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
             (_rotation, _scale) = (rotation, scale);
