@@ -96,6 +96,61 @@ public sealed class PanelTests : UiTest
         }
     }
 
+    [Fact]
+    public void Widgets_that_mostly_move_but_also_turn_grow_and_change_are_placed_to_the_bit_as_afresh()
+    {
+        var view = Show($$"""
+            { "name": "view", "components": { "UIPanel": {} }, "children": [{ "name": "plate", "children": [
+              {{Box("a", "#FF0000")}},
+              { "name": "b", "components": { "UILabel": { "text": "ab" } }, "children": [{{Box("c", "#00FF00")}}] }] }] }
+            """);
+        var parts = new[] { "plate", "a", "b", "c" }.Select(name => Find<Transform>(name)).ToArray();
+        var changes = Gen.Select(Gen.Int[0, 3], Gen.Int[0, 7], Gen.Int[0, 5]).Array[1, 12];
+        changes.Sample(
+            steps =>
+            {
+                foreach (var (which, kind, amount) in steps)
+                {
+                    Change(parts[which], kind, amount);
+                    Engine.Step();
+                }
+
+                var changed = QuadBits();
+                var copy = view.Clone(Root.Transform);
+                view.IsOn = false;
+                Engine.Step();
+                Assert.Equal(QuadBits(), changed);
+                copy.DestroyNow();
+                view.IsOn = true;
+                Engine.Step();
+            },
+            threads: 1, iter: 300);
+
+        static void Change(Transform part, int kind, int amount)
+        {
+            Action change = kind switch
+            {
+                < 4 => () => part.LocalPosition = new Vector3(amount * 3.3f - 7 + kind, amount * -1.7f, 0),
+                4 => () => part.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, amount * 0.3f),
+                5 => () => part.LocalScale = amount == 0 ? new Vector3(-1, 1, -0f) : new Vector3(0.5f + amount / 4f),
+                _ when part.Owner.Get<UILabel>() is { } label => () => label.text = new string('x', amount),
+                _ => () => part.Owner.Get<UIWidget>()?.alpha = amount / 5f,
+            };
+            change();
+        }
+
+        // The corners of each quad that shows, with every bit of their places.
+        static List<string> QuadBits() =>
+        [
+            .. Drawn.SelectMany(item => item.Mesh.Vertices.Slice(item.Submesh.Start / 6 * 4, item.Submesh.Count / 6 * 4).ToArray()
+                .Chunk(4).Where(quad => quad[0].Position != quad[2].Position)
+                .Select(quad => string.Join(" ", quad.Select(vertex => $"{Bits(vertex.Position.X)},{Bits(vertex.Position.Y)},"
+                    + $"{Bits(vertex.Position.Z)},{vertex.Uv},{vertex.Color:X8}")))),
+        ];
+
+        static string Bits(float value) => BitConverter.SingleToInt32Bits(value).ToString("X8");
+    }
+
     [Theory]
     [InlineData(FillKind.FromLeft, 0.25f, -37.5f, 0)]
     [InlineData(FillKind.FromTop, 0.5f, 0, 25)]

@@ -14,6 +14,10 @@ public class UIWidget : PointerComponent
     private int _width = 100, _height = 100;
     private bool _isStale = true;
 
+    // What the geometry was last built from, kept here beside the flag, since every frame asks.
+    private Texture? _builtSource;
+    private float _builtDensity;
+
     /// <summary>
     /// Higher is in front, within one panel. Without one it is that of the widget above; ties go by tree order.
     /// </summary>
@@ -120,7 +124,7 @@ public class UIWidget : PointerComponent
     internal bool Rebuild(float density)
     {
         var source = Source();
-        if (!_isStale && source == Geometry.Texture && density == Geometry.Density)
+        if (!_isStale && source == _builtSource && density == _builtDensity)
             return false;
 
         Geometry.Begin(source, density);
@@ -134,7 +138,7 @@ public class UIWidget : PointerComponent
             Build(Geometry);
         }
 
-        _isStale = false;
+        (_isStale, _builtSource, _builtDensity) = (false, Geometry.Texture, Geometry.Density);
         FitCollider();
         return true;
     }

@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Caravan.Widgets;
 
 /// <summary>
@@ -10,13 +12,19 @@ internal sealed class PanelMesh
     private Material?[] _materials = [];
     private (int Queue, float Alpha, Rect? Clip, Vector2 Fade)? _applied;
 
+    // For each vertex, its widget's corner turned and scaled into the panel but not yet moved. Plates and other widgets
+    // that only move keep their turn and scale, so that placing them again is one addition a corner, which gives the same
+    // bits as the whole product: the product adds the move last.
+    private Vector3[] _unmoved = [];
+
     public Mesh Mesh { get; } = new();
 
     public void Update(PanelTree tree, float density)
     {
+        // A widget that has only moved has the geometry it had when it last fitted.
         bool needsPacking = tree.IsNew;
-        foreach (var node in tree.Changed)
-            needsPacking |= !Fits(node);
+        for (int i = 0; i < tree.Changed.Count && !needsPacking; i++)
+            needsPacking = !tree.HaveOnlyMoved[i] && !Fits(tree.Changed[i]);
         if (needsPacking)
             Pack(tree.Widgets);
         else if (tree.Changed.Count == 0)
@@ -28,10 +36,11 @@ internal sealed class PanelMesh
         {
             var node = nodes[i];
             var room = vertices.Slice(node.FirstQuad * 4, node.QuadRoom * 4);
+            var unmoved = _unmoved.AsSpan(node.FirstQuad * 4, node.QuadRoom * 4);
             if (!needsPacking && tree.HaveOnlyMoved[i])
-                Place(node, room, density);
+                Place(node, room, unmoved, density);
             else
-                Write(node, room, density);
+                Write(node, room, unmoved, density);
         }
     }
 
@@ -89,9 +98,11 @@ internal sealed class PanelMesh
         }
 
         Mesh.AddBlankQuads(quads - runStart);
+        if (_unmoved.Length != quads * 4)
+            _unmoved = new Vector3[quads * 4];
     }
 
-    private static void Write(PanelNode node, Span<Vertex> room, float density)
+    private static void Write(PanelNode node, Span<Vertex> room, Span<Vector3> unmoved, float density)
     {
         var matrix = ToPixels(node, density);
         var corners = node.Alpha > 0 ? node.Widget!.Geometry.Corners : [];
@@ -101,22 +112,45 @@ internal sealed class PanelMesh
             ref var corner = ref corners[i];
             if (corner.Color != lastColor)
                 (lastColor, packed) = (corner.Color, Vertex.Pack(corner.Color with { A = corner.Color.A * node.Alpha }));
-            room[i].Position = Vector3.Transform(new Vector3(corner.Position, 0), matrix);
             room[i].Uv = corner.Uv;
             room[i].Color = packed;
         }
 
+        Turn(node, corners, unmoved, matrix);
+        Move(node, room, unmoved, matrix.Translation);
         room[corners.Length..].Clear();
     }
 
     /// <summary>Moves a widget's corners, whose colours and texture places are as they were written.</summary>
-    private static void Place(PanelNode node, Span<Vertex> room, float density)
+    private static void Place(PanelNode node, Span<Vertex> room, Span<Vector3> unmoved, float density)
     {
         var matrix = ToPixels(node, density);
-        var corners = node.Alpha > 0 ? node.Widget!.Geometry.Corners : [];
-        for (int i = 0; i < corners.Length; i++)
-            room[i].Position = Vector3.Transform(new Vector3(corners[i].Position, 0), matrix);
+        if (!HasSameTurn(matrix, node.PlacedWith))
+            Turn(node, node.Alpha > 0 ? node.Widget!.Geometry.Corners : [], unmoved, matrix);
+        Move(node, room, unmoved, matrix.Translation);
     }
+
+    private static void Turn(PanelNode node, ReadOnlySpan<Corner> corners, Span<Vector3> unmoved, Matrix4x4 matrix)
+    {
+        // Adding negative zero leaves every number as it is, positive and negative zero included.
+        var unmoving = matrix;
+        unmoving.Translation = new Vector3(-0f);
+        for (int i = 0; i < corners.Length; i++)
+            unmoved[i] = Vector3.Transform(new Vector3(corners[i].Position, 0), unmoving);
+        (node.PlacedWith, node.PlacedCorners) = (matrix, corners.Length);
+    }
+
+    private static void Move(PanelNode node, Span<Vertex> room, ReadOnlySpan<Vector3> unmoved, Vector3 move)
+    {
+        for (int i = 0; i < node.PlacedCorners; i++)
+            room[i].Position = unmoved[i] + move;
+    }
+
+    // By their bits, since a turn by negative zero gives other zeros than one by zero.
+    private static bool HasSameTurn(in Matrix4x4 a, in Matrix4x4 b) =>
+        a.X.AsVector128().AsInt32() == b.X.AsVector128().AsInt32()
+        && a.Y.AsVector128().AsInt32() == b.Y.AsVector128().AsInt32()
+        && a.Z.AsVector128().AsInt32() == b.Z.AsVector128().AsInt32();
 
     private static Matrix4x4 ToPixels(PanelNode node, float density)
     {

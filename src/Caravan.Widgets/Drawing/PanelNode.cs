@@ -1,3 +1,5 @@
+using System.Runtime.Intrinsics;
+
 namespace Caravan.Widgets;
 
 /// <summary>An object below a panel that carries a widget, an anchor or another panel, or leads to one that does.</summary>
@@ -46,6 +48,14 @@ internal sealed class PanelNode : ILocalPoseWatcher
     /// <summary>What those quads are drawn with.</summary>
     public (Texture? Texture, bool CanGrey) Look;
 
+    /// <summary>
+    /// The matrix that its corners were last placed with, whose turn and scale the mesh's unmoved corners hold, and how many
+    /// corners that was.
+    /// </summary>
+    public Matrix4x4 PlacedWith;
+
+    public int PlacedCorners;
+
     public void Reset(PanelNode? parent, Transform? place)
     {
         if (Place?.LocalPoseWatcher == this)
@@ -65,7 +75,7 @@ internal sealed class PanelNode : ILocalPoseWatcher
             && (isNew || place.LocalPosition != _position || place.LocalScale != _scale || place.LocalRotation != _rotation);
         _mayHaveMoved = false;
         if (hasOwnMove)
-            _local = ReadLocalMatrix(Place!);
+            ReadLocalMatrix(Place!, isNew);
         HasMoved = isNew || hasOwnMove || Parent is { HasMoved: true };
         if (HasMoved)
             ToPanel = _local * (Parent?.ToPanel ?? Matrix4x4.Identity);
@@ -78,11 +88,20 @@ internal sealed class PanelNode : ILocalPoseWatcher
 
     void ILocalPoseWatcher.NoteLocalPoseChange() => _mayHaveMoved = true;
 
-    private Matrix4x4 ReadLocalMatrix(Transform place)
+    private void ReadLocalMatrix(Transform place, bool isNew)
     {
-        (_position, _rotation, _scale) = (place.LocalPosition, place.LocalRotation, place.LocalScale);
-        var local = Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(_rotation);
-        local.Translation = _position;
-        return local;
+        var (position, rotation, scale) = (place.LocalPosition, place.LocalRotation, place.LocalScale);
+
+        // A plate moves every frame but keeps its turn and scale: the same bits make the same matrix.
+        if (isNew || !IsSame(rotation.AsVector128(), _rotation.AsVector128())
+            || !IsSame(scale.AsVector128(), _scale.AsVector128()))
+        {
+            _local = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation);
+            (_rotation, _scale) = (rotation, scale);
+        }
+
+        _local.Translation = _position = position;
     }
+
+    private static bool IsSame(Vector128<float> a, Vector128<float> b) => a.AsInt32() == b.AsInt32();
 }
