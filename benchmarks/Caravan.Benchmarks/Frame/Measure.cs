@@ -46,21 +46,27 @@ internal static class Measure
     /// <summary>
     /// The bytes that one call allocates on average once it is warm, on every thread and in the scripts' heap: that of
     /// <paramref name="lua"/>, else that of the running game, if any. The scripts' collector rests meanwhile, so that what
-    /// they leave behind stays to be counted.
+    /// they leave behind stays to be counted. With <paramref name="repeats"/>, the least of that many counts: the runtime's
+    /// own work on other threads comes and goes, where what the action allocates comes in every count.
     /// </summary>
-    public static double BytesPerCall(Action action, int calls = 200, LuaState? lua = null)
+    public static double BytesPerCall(Action action, int calls = 200, LuaState? lua = null, int repeats = 1)
     {
         WarmUp(action);
         var heap = LuaHeap.Of(lua ?? CCamera.m_inst?.mainCamera.OrNull()?.Owner.Get<CLuaManager>()?.m_LuaState);
-        heap?.Rest();
-        var scriptsBefore = heap?.Kilobytes() ?? 0;
-        long before = GC.GetTotalAllocatedBytes(precise: true);
-        for (int call = 0; call < calls; call++)
-            action();
-        long managed = GC.GetTotalAllocatedBytes(precise: true) - before;
-        var scripts = ((heap?.Kilobytes() ?? 0) - scriptsBefore) * 1024;
-        heap?.Resume();
-        return (managed + scripts) / calls;
+        double least = double.MaxValue;
+        for (int repeat = 0; repeat < repeats; repeat++)
+        {
+            heap?.Rest();
+            var scriptsBefore = heap?.Kilobytes() ?? 0;
+            long before = GC.GetTotalAllocatedBytes(precise: true);
+            for (int call = 0; call < calls; call++)
+                action();
+            long managed = GC.GetTotalAllocatedBytes(precise: true) - before;
+            var scripts = ((heap?.Kilobytes() ?? 0) - scriptsBefore) * 1024;
+            heap?.Resume();
+            least = Math.Min(least, (double)(managed + scripts) / calls);
+        }
+        return least;
     }
 
     /// <summary>Calls the action until it is warm, and returns how many calls fill a round.</summary>

@@ -10,7 +10,7 @@ namespace Caravan.Benchmarks;
 /// </summary>
 internal sealed class PathFinding : IBenchmark
 {
-    private const int Size = 512, Room = 32, Door = 3, LoadRounds = 5;
+    private const int Size = 512, Room = 32, Door = 3, LoadRounds = 5, Repeats = 5;
 
     // Odd cells, so that every end lies in a corridor of the maze.
     private static readonly ((int, int) From, (int, int) To)[] s_trips =
@@ -50,12 +50,13 @@ internal sealed class PathFinding : IBenchmark
         {
             for (var i = 0; i < results.Length; i++)
                 results[i] = new List<Vector3>(results[i]!.Capacity);
-        });
+        }, repeats: Repeats);
 
         yield return Figure.AtLeast($"paths.{name}.heap_vs_finder", Measure.TimeRatio(FindAllOnHeap, FindAll, rounds: 8), "x", 1);
-        // Counted on every thread, so the runtime's own work in the background shows: over 40 rounds it is a few bytes a round.
-        yield return Figure.AtMost(
-            $"paths.{name}.beyond_the_result", Measure.BytesPerCall(FindAll, calls: 40) - resultBytes, "bytes", 0);
+        // Counted on every thread, so the runtime's own work in the background shows, tens of bytes a round in some counts;
+        // the least of several counts leaves it out on both sides.
+        var searchBytes = Measure.BytesPerCall(FindAll, calls: 40, repeats: Repeats);
+        yield return Figure.AtMost($"paths.{name}.beyond_the_result", searchBytes - resultBytes, "bytes", 0);
 
         void FindAll()
         {
