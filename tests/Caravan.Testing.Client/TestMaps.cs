@@ -16,6 +16,31 @@ public static class TestMaps
     public static string Text(params IEnumerable<string> rows) =>
         $"return {{\n{string.Concat(rows.Select(row => $"{{{row}}},\n"))}}}\n";
 
+    /// <summary>
+    /// Walls of a square map whose odd cells are joined by corridors one cell wide, dug depth first: one way between any two.
+    /// </summary>
+    public static bool[,] Maze(int size, int seed)
+    {
+        var (random, walls, dug) = (new Random(seed), new bool[size, size], new Stack<(int X, int Z)>([(1, 1)]));
+        for (var i = 0; i < walls.Length; i++)
+            walls[i / size, i % size] = i != size + 1;
+        (int X, int Z)[] ways = [(2, 0), (-2, 0), (0, 2), (0, -2)];
+        while (dug.TryPeek(out var here))
+        {
+            var open = ways.Where(way => here.X + way.X is > 0 && here.X + way.X < size - 1
+                && here.Z + way.Z is > 0 && here.Z + way.Z < size - 1 && walls[here.X + way.X, here.Z + way.Z]).ToArray();
+            if (open.Length == 0)
+            {
+                dug.Pop();
+                continue;
+            }
+            var (dx, dz) = open[random.Next(open.Length)];
+            walls[here.X + dx / 2, here.Z + dz / 2] = walls[here.X + dx, here.Z + dz] = false;
+            dug.Push((here.X + dx, here.Z + dz));
+        }
+        return walls;
+    }
+
     public static Vector3 Centre(this (int X, int Z) cell) => new(cell.X + 0.5f, 0, cell.Z + 0.5f);
 
     public static (int X, int Z) Cell(this Vector3 position) => ((int)position.X, (int)position.Z);

@@ -57,27 +57,10 @@ public sealed class PanelTests : UiTest
             """)));
         var view = Find<Transform>("view").Owner;
         var labels = view.GetAllInTree<UILabel>();
-        var changes = Gen.Select(Gen.Int[0, 5], Gen.Int[0, 7], Gen.Int[0, 5]).Array[1, 8];
-        changes.Sample(
-            steps =>
-            {
-                foreach (var (which, kind, amount) in steps)
-                {
-                    Change(labels[which], kind, amount,
-                        labels[amount].Transform.IsWithin(labels[which].Transform) ? view : labels[amount].Owner);
-                    Engine.Step();
-                }
-
-                var changed = DrawnQuads();
-                var copy = view.Clone(Root.Transform);
-                view.IsOn = false;
-                Engine.Step();
-                Assert.Equal(DrawnQuads(), changed);
-                copy.DestroyNow();
-                view.IsOn = true;
-                Engine.Step();
-            },
-            threads: 1, iter: 200);
+        DrawsAsAFreshCopyAfter(view, Gen.Select(Gen.Int[0, 5], Gen.Int[0, 7], Gen.Int[0, 5]).Array[1, 8], runs: 200,
+            step => Change(labels[step.Item1], step.Item2, step.Item3,
+                labels[step.Item3].Transform.IsWithin(labels[step.Item1].Transform) ? view : labels[step.Item3].Owner),
+            DrawnQuads);
 
         static void Change(UILabel label, int kind, int amount, SceneObject parent)
         {
@@ -105,26 +88,8 @@ public sealed class PanelTests : UiTest
               { "name": "b", "components": { "UILabel": { "text": "ab" } }, "children": [{{Box("c", "#00FF00")}}] }] }] }
             """);
         var parts = new[] { "plate", "a", "b", "c" }.Select(name => Find<Transform>(name)).ToArray();
-        var changes = Gen.Select(Gen.Int[0, 3], Gen.Int[0, 7], Gen.Int[0, 5]).Array[1, 12];
-        changes.Sample(
-            steps =>
-            {
-                foreach (var (which, kind, amount) in steps)
-                {
-                    Change(parts[which], kind, amount);
-                    Engine.Step();
-                }
-
-                var changed = QuadBits();
-                var copy = view.Clone(Root.Transform);
-                view.IsOn = false;
-                Engine.Step();
-                Assert.Equal(QuadBits(), changed);
-                copy.DestroyNow();
-                view.IsOn = true;
-                Engine.Step();
-            },
-            threads: 1, iter: 300);
+        DrawsAsAFreshCopyAfter(view, Gen.Select(Gen.Int[0, 3], Gen.Int[0, 7], Gen.Int[0, 5]).Array[1, 12], runs: 300,
+            step => Change(parts[step.Item1], step.Item2, step.Item3), QuadBits);
 
         static void Change(Transform part, int kind, int amount)
         {
@@ -243,4 +208,31 @@ public sealed class PanelTests : UiTest
 
     private static string Box(string name, string color, string fields = "") =>
         $$"""{ "name": "{{name}}", "components": { "UISprite": { "Box": {}, "color": "{{color}}", {{fields}} } } }""";
+
+    /// <summary>
+    /// Makes each run's changes a frame at a time, then checks that the view draws what a fresh copy of it draws.
+    /// </summary>
+    private void DrawsAsAFreshCopyAfter<TStep, TDrawn>(
+        SceneObject view, Gen<TStep[]> changes, int runs, Action<TStep> change, Func<TDrawn> drawn)
+    {
+        changes.Sample(
+            steps =>
+            {
+                foreach (var step in steps)
+                {
+                    change(step);
+                    Engine.Step();
+                }
+
+                var changed = drawn();
+                var copy = view.Clone(Root.Transform);
+                view.IsOn = false;
+                Engine.Step();
+                Assert.Equal(drawn(), changed);
+                copy.DestroyNow();
+                view.IsOn = true;
+                Engine.Step();
+            },
+            threads: 1, iter: runs);
+    }
 }

@@ -19,7 +19,7 @@ internal sealed class PathFinding : IBenchmark
     public IEnumerable<Figure> Run()
     {
         (string Name, bool[,] Walls)[] maps =
-            [("rooms", Rooms()), ("maze", Maze()), ("open_10", Field(0.1, 2)), ("open_30", Field(0.3, 3))];
+            [("rooms", Rooms()), ("maze", TestMaps.Maze(Size, seed: 1)), ("open_10", Field(0.1, 2)), ("open_30", Field(0.3, 3))];
         foreach (var (name, walls) in maps)
         {
             foreach (var figure in AgainstHeap(name, walls))
@@ -109,35 +109,6 @@ internal sealed class PathFinding : IBenchmark
                     walls[corner + i, line] = i < otherDoor || i >= otherDoor + Door;
                 }
             }
-        }
-        return walls;
-    }
-
-    /// <summary>Corridors one cell wide between the odd cells, dug depth first: one way between any two.</summary>
-    private static bool[,] Maze()
-    {
-        var (walls, random, dug) = (new bool[Size, Size], new Random(1), new Stack<(int X, int Z)>());
-        for (var x = 0; x < Size; x++)
-        {
-            for (var z = 0; z < Size; z++)
-                walls[x, z] = true;
-        }
-
-        (int X, int Z)[] ways = [(2, 0), (-2, 0), (0, 2), (0, -2)];
-        walls[1, 1] = false;
-        dug.Push((1, 1));
-        while (dug.TryPeek(out var here))
-        {
-            var open = ways.Where(way => here.X + way.X is > 0 and < Size - 1 && here.Z + way.Z is > 0 and < Size - 1
-                && walls[here.X + way.X, here.Z + way.Z]).ToArray();
-            if (open.Length == 0)
-            {
-                dug.Pop();
-                continue;
-            }
-            var (dx, dz) = open[random.Next(open.Length)];
-            walls[here.X + dx / 2, here.Z + dz / 2] = walls[here.X + dx, here.Z + dz] = false;
-            dug.Push((here.X + dx, here.Z + dz));
         }
         return walls;
     }

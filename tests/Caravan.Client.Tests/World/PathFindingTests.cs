@@ -54,7 +54,7 @@ public class PathFindingTests
         // A field wide enough that the open list outgrows its first thousand slots and often closes its gaps; and a maze of
         // corridors one cell wide, whose list stays short while its searches go far.
         const int Size = 240;
-        var walls = isMaze ? Maze() : Field();
+        var walls = isMaze ? TestMaps.Maze(Size, seed: 3) : Field();
         ((int X, int Z) From, (int X, int Z) To)[] trips = isMaze
             ? [((1, 1), (237, 237)), ((237, 1), (1, 229)), ((119, 3), (117, 235))]
             : [((0, 0), (239, 239)), ((239, 2), (1, 230)), ((120, 3), (118, 236))];
@@ -81,29 +81,6 @@ public class PathFindingTests
             var (random, walls) = (new Random(7), new bool[Size, Size]);
             for (var i = 0; i < walls.Length; i++)
                 walls[i / Size, i % Size] = random.NextDouble() < 0.2;
-            return walls;
-        }
-
-        // Dug depth first between the odd cells, so that there is one way between any two.
-        static bool[,] Maze()
-        {
-            var (random, walls, dug) = (new Random(3), new bool[Size, Size], new Stack<(int X, int Z)>([(1, 1)]));
-            for (var i = 0; i < walls.Length; i++)
-                walls[i / Size, i % Size] = i != Size + 1;
-            (int X, int Z)[] ways = [(2, 0), (-2, 0), (0, 2), (0, -2)];
-            while (dug.TryPeek(out var here))
-            {
-                var open = ways.Where(way => here.X + way.X is > 0 and < Size - 1 && here.Z + way.Z is > 0 and < Size - 1
-                    && walls[here.X + way.X, here.Z + way.Z]).ToArray();
-                if (open.Length == 0)
-                {
-                    dug.Pop();
-                    continue;
-                }
-                var (dx, dz) = open[random.Next(open.Length)];
-                walls[here.X + dx / 2, here.Z + dz / 2] = walls[here.X + dx, here.Z + dz] = false;
-                dug.Push((here.X + dx, here.Z + dz));
-            }
             return walls;
         }
     }
