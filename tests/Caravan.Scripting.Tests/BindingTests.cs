@@ -2,6 +2,10 @@ namespace Caravan.Scripting.Tests;
 
 public class BindingTests : ScriptTest
 {
+    // An object's metatable leads to its own index, whose metatable holds the class's finder.
+    private const string Finder =
+        "local function finder(o) return debug.getmetatable(debug.getmetatable(o).__index).__index end ";
+
     [Theory]
     [InlineData("return Toolbox.Widths(-128, 255, -32768, 65535, 4294967295, math.mininteger, -1)",
         "-128 255 -32768 65535 4294967295 -9223372036854775808 18446744073709551615")]
@@ -15,7 +19,7 @@ public class BindingTests : ScriptTest
     [InlineData("return Toolbox.Divide(17, 5)", "false 2 3")]
     [InlineData("Toolbox.Setting = 'on' return Toolbox.Setting, Toolbox.Answer, Crate.Size.Large", "on 42 200")]
     [InlineData("return Toolbox.Generic, Crate().Secret, Holder, Toolbox.Equals", "nil nil nil nil")]
-    [InlineData("local find = debug.getmetatable(Crate()).__index return find(), find(nil, 0 / 0), Crate()[Crate]", "nil nil nil")]
+    [InlineData(Finder + "local find = finder(Crate()) return find(), find(nil, 0 / 0), Crate()[Crate]", "nil nil nil")]
     public void Members_of_every_signature_are_callable(string script, string results) => Assert.Equal(results, Show(script));
 
     [Theory]
@@ -55,8 +59,11 @@ public class BindingTests : ScriptTest
         "dial dial with key 5 7")]
     [InlineData("return Chest.Kind, Chest.Unmarked().Label", "Int32 crate")]
     [InlineData("return Crate.Unmarked():Shout(), Toolbox.Shout(Crate('x'))", "CRATE X")]
-    [InlineData("local find = debug.getmetatable(Crate()).__index local _, keys = debug.getupvalue(find, 1) "
-        + "return type(keys), select('#', debug.getupvalue(find, 3)), Crate('a').Label, Crate.Unmarked():Open()", "table 0 a dial")]
+    [InlineData(Finder + "local find = finder(Crate()) local _, keys = debug.getupvalue(find, 1) "
+        + "return type(keys), select('#', debug.getupvalue(find, 3)), Crate('a').Label, Crate.Unmarked():Open()",
+        "table 0 a dial")]
+    [InlineData(Finder + "local c = Crate.Unmarked() local before = c:Open() local _, keys = debug.getupvalue(finder(c), 1) "
+        + "keys.Open = function() return 'swapped' end return before, c:Open(), Crate.Unmarked():Open()", "dial swapped swapped")]
     public void Objects_keep_their_identity_and_inherit_members(string script, string results) =>
         Assert.Equal(results, Show(script));
 
@@ -109,11 +116,11 @@ public class BindingTests : ScriptTest
     [InlineData("debug.setupvalue(Toolbox.Add, 1, 1 << 40) Toolbox.Add(1, 2)", "binding: a changed upvalue names no member")]
     [InlineData("debug.setupvalue(Toolbox.Add, 1, 'x') Toolbox.Add(1, 2)", "binding: a changed upvalue names no member")]
     [InlineData("local _ = Crate().Weight", "Crate.Weight: InvalidOperationException: the scale is broken")]
-    [InlineData("debug.setupvalue(debug.getmetatable(Crate()).__index, 1, 1) local _ = Crate().Label",
+    [InlineData(Finder + "debug.setupvalue(finder(Crate()), 1, 1) local _ = Crate().Label",
         "binding: a changed upvalue names no member")]
-    [InlineData("local _, t = debug.getupvalue(debug.getmetatable(Crate()).__index, 1) t.Label = 1 << 40 local _ = Crate().Label",
+    [InlineData(Finder + "local _, t = debug.getupvalue(finder(Crate()), 1) t.Label = 1 << 40 local _ = Crate().Label",
         "binding: a changed upvalue names no member")]
-    [InlineData("debug.getmetatable(Crate()).__index(Ticket(), 'Label')",
+    [InlineData(Finder + "finder(Crate())(Ticket(), 'Label')",
         "Crate.Label: bad argument 'self': expected Crate, got Ticket (methods are called with ':')")]
     public void A_mistake_names_the_line_the_member_and_what_was_wrong(string script, string message)
     {

@@ -88,9 +88,22 @@ internal sealed class ClassBinder(ScriptApi api)
             stack.State.Gateway.PushFinder(stack, stack.Top - 3, members.Instance.Getters);
         else
             stack.PushNil();
-        if (lua_pcallk(stack.Thread, 7, 1, 0, 0, 0) != 0)
+        if (lua_pcallk(stack.Thread, 7, 2, 0, 0, 0) != 0)
             throw new ScriptException(stack.TextAt(-1));
-        return new Shape(stack.PopReference(), members.InPlaceCodec);
+        var ownIndex = 0;
+        if (stack.IsNil(-1))
+            stack.Pop();
+        else
+            ownIndex = stack.PopReference();
+
+        var made = stack.Top;
+        var fields = Metatables.FieldsOf(stack, made);
+        stack.PushBytes("__index"u8);
+        lua_rawget(stack.Thread, made);
+        Metatables.PushCopy(stack, made, fields, made + 1);
+        var metatable = stack.PopReference();
+        stack.Pop(2);
+        return new Shape(metatable, ownIndex, fields, members.InPlaceCodec);
     }
 
     private TypeMembers MembersOf(ScriptType type)
@@ -112,6 +125,12 @@ internal sealed class ClassBinder(ScriptApi api)
         api.ByType.GetValueOrDefault(type)?.Describe(members);
     }
 
-    /// <param name="Metatable">Its key in the registry.</param>
-    public readonly record struct Shape(int Metatable, Codec? InPlaceCodec);
+    /// <param name="Metatable">
+    /// Its key in the registry: the metatable of every object, or the pattern from which each object's own is copied.
+    /// </param>
+    /// <param name="OwnIndex">
+    /// The key of the metatable that each object's own index gets, or 0 when objects share <paramref name="Metatable"/>.
+    /// </param>
+    /// <param name="Fields">How many keys the metatable has.</param>
+    public readonly record struct Shape(int Metatable, int OwnIndex, int Fields, Codec? InPlaceCodec);
 }

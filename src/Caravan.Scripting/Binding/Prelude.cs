@@ -56,7 +56,11 @@ internal sealed unsafe class Prelude
         ["log"] = Service("print", 0, stack => EngineLog.Info(stack.TextAt(1))),
         ["read"] = Service("require", 1, stack => Codecs.Bytes.Push(stack, stack.State.Loader?.Invoke(stack.TextAt(1)))),
         ["release"] = Service("release", 0, stack => stack.State.Objects.Release(stack)),
-        ["distrust"] = Service("debug", 0, stack => stack.State.Gateway.Distrust()),
+        ["distrust"] = Service("debug", 0, stack =>
+        {
+            if (stack.State.Gateway.Distrust())
+                stack.State.Objects.ForgetKeptMethods(stack);
+        }),
         ["statics"] = Service("bind", 4, stack => stack.State.Classes.PushStatics(stack, Codecs.Int32.Argument(stack, 1, ""))),
         ["count"] = Service("collection", 1, stack => stack.PushInteger(CollectionView.Of(stack, out var items).Count(items))),
         ["get"] = Service("collection", 1, stack => CollectionView.Of(stack, out var items).Get(stack, items)),

@@ -39,7 +39,8 @@ local function refuse(name, key, readable)
     fail(name .. "." .. tostring(key) .. (readable and " is read-only" or " does not exist"))
 end
 
--- `find` is the managed __index of a class that has properties, which returns a method or runs a getter.
+-- `find` is the managed __index of a class that has properties, which returns a method or runs a getter. The second
+-- result is the metatable of an object's own index, for a class whose objects get one (see ObjectTable).
 function binding.metatable(name, holds_object, methods, getters, setters, meta, find)
     meta.__name, meta.__metatable = name, name
     meta.__gc = holds_object and host.release or nil
@@ -50,7 +51,7 @@ function binding.metatable(name, holds_object, methods, getters, setters, meta, 
         if set then return set(self, value) end
         refuse(name, key, getters[key] or methods[key])
     end
-    return meta
+    return meta, holds_object and find and { __index = find } or nil
 end
 
 -- Managed code keeps a copy of what each `find` holds. A script that reaches into upvalues could change the original, so

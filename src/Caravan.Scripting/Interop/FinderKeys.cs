@@ -12,13 +12,15 @@ internal sealed class FinderKeys
     private readonly nint[] _keys;
     private readonly int[] _entries;
     private readonly int _mask;
+    private readonly int _shift;
 
     public FinderKeys(int count)
     {
-        var size = 4;
-        while (size < count * 2)
-            size *= 2;
-        (_keys, _entries, _mask) = (new nint[size], new int[size], size - 1);
+        // A quarter full at most, so that a name is nearly always found at the first place that it is looked for.
+        var bits = 4;
+        while (1 << bits < count * 4)
+            bits++;
+        (_keys, _entries, _mask, _shift) = (new nint[1 << bits], new int[1 << bits], (1 << bits) - 1, 64 - bits);
     }
 
     /// <param name="entry">A getter's number in the gateway, or the complement of a method's key in the registry.</param>
@@ -46,7 +48,8 @@ internal sealed class FinderKeys
         return false;
     }
 
-    // Lua's objects are aligned to at least 8 bytes, so the lowest bits say nothing.
+    // The top bits of the address times an odd constant near 2^64 divided by the golden ratio, which spreads addresses that
+    // lie close together, as the strings of one class's names do.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int Start(nint key) => (int)(((ulong)key >> 4) ^ ((ulong)key >> 12)) & _mask;
+    private int Start(nint key) => (int)(((ulong)key * 0x9E37_79B9_7F4A_7C15) >> _shift);
 }

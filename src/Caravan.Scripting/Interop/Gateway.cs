@@ -11,6 +11,9 @@ internal sealed unsafe class Gateway
     private static readonly ScriptMember s_unknown =
         new("binding", _ => throw new ScriptException("a changed upvalue names no member"));
 
+    /// <summary>The key under which an object's own index holds the object: a light userdata, which no script can make.</summary>
+    public static readonly void* ObjectKey = NativeMemory.Alloc(1);
+
     private readonly List<ScriptMember> _members = [];
     private readonly List<FinderKeys> _finders = [];
     private bool _isTrusting = true;
@@ -58,10 +61,16 @@ internal sealed unsafe class Gateway
     }
 
     /// <summary>
-    /// From now on every finder looks in its own table, which a script that reaches into upvalues can change. Speed: until
-    /// then, the copy that managed code keeps is the same.
+    /// From now on every finder looks in its own table, which a script that reaches into upvalues can change, and keeps no
+    /// method in an object's own index. Speed: until then, the copy that managed code keeps is the same.
     /// </summary>
-    public void Distrust() => _isTrusting = false;
+    /// <returns>Whether the finders were trusted until now.</returns>
+    public bool Distrust()
+    {
+        var wasTrusting = _isTrusting;
+        _isTrusting = false;
+        return wasTrusting;
+    }
 
     /// <summary>Pushes a table of functions by their keys.</summary>
     public void PushAll(LuaStack stack, Dictionary<string, ScriptMember> members)
@@ -105,6 +114,14 @@ internal sealed unsafe class Gateway
             if (entry < 0)
             {
                 lua_rawgeti(thread, Registry, ~entry);
+                if (lua_type(thread, 1) == LuaType.Table)
+                {
+                    // An object's own index keeps it, so that Lua finds it there from now on.
+                    lua_pushvalue(thread, 2);
+                    lua_pushvalue(thread, -2);
+                    lua_rawset(thread, 1);
+                }
+
                 return 1;
             }
 
@@ -121,6 +138,13 @@ internal sealed unsafe class Gateway
                 return 1;
             else
                 index = lua_tointegerx(thread, -1, &isWhole) is var found && isWhole != 0 ? found : -1;
+        }
+
+        // Reached through an object's own index, the getter is handed the object in its place.
+        if (lua_type(thread, 1) == LuaType.Table)
+        {
+            lua_rawgetp(thread, 1, ObjectKey);
+            lua_copy(thread, -1, 1);
         }
 
         // Speed: the same as Run, written out, since a method that catches is not inlined.

@@ -74,7 +74,13 @@ internal static unsafe class LuaApi
     public static extern LuaType lua_rawgeti(nint thread, int table, long key);
 
     [DllImport(Library), SuppressGCTransition]
+    public static extern LuaType lua_rawgetp(nint thread, int table, void* key);
+
+    [DllImport(Library), SuppressGCTransition]
     public static extern int lua_setmetatable(nint thread, int index);
+
+    [DllImport(Library), SuppressGCTransition]
+    public static extern int lua_getmetatable(nint thread, int index);
 
     [DllImport(Library), SuppressGCTransition]
     public static extern int lua_checkstack(nint thread, int slots);
@@ -116,6 +122,9 @@ internal static unsafe class LuaApi
 
     [DllImport(Library)]
     public static extern void lua_rawseti(nint thread, int table, long key);
+
+    [DllImport(Library)]
+    public static extern void lua_rawsetp(nint thread, int table, void* key);
 
     [DllImport(Library)]
     public static extern int lua_next(nint thread, int table);

@@ -37,6 +37,7 @@ internal unsafe struct Userdata
         return head != null && head->_signature == Signature ? head : null;
     }
 
+    /// <param name="metatable">Its key in the registry, or 0 to leave the userdata without one for now.</param>
     public static void PushSlot(LuaStack stack, int slot, int metatable) => Push(stack, 0, metatable)->Slot = slot;
 
     public static void PushValue<T>(LuaStack stack, T value, int metatable)
@@ -50,8 +51,12 @@ internal unsafe struct Userdata
     {
         var head = (Userdata*)LuaApi.lua_newuserdatauv(stack.Thread, (nuint)(sizeof(Userdata) + extraBytes), 0);
         *head = new Userdata { _signature = Signature };
-        stack.PushReference(metatable);
-        LuaApi.lua_setmetatable(stack.Thread, -2);
+        if (metatable != 0)
+        {
+            stack.PushReference(metatable);
+            LuaApi.lua_setmetatable(stack.Thread, -2);
+        }
+
         return head;
     }
 }

@@ -44,13 +44,44 @@ internal sealed unsafe class ObjectTable(int cache)
             return;
         }
 
-        var classes = stack.State.Classes;
-        var metatable = view == null ? classes.ShapeOf(stack, target.GetType()).Metatable : stack.State.Prelude.ViewMetatable;
+        var shape = view == null ? stack.State.Classes.ShapeOf(stack, target.GetType()) : default;
         slot = Take(target, view);
-        Userdata.PushSlot(stack, slot, metatable);
+        if (view != null)
+            Userdata.PushSlot(stack, slot, stack.State.Prelude.ViewMetatable);
+        else if (shape.OwnIndex != 0)
+            PushWithOwnIndex(stack, slot, shape);
+        else
+            Userdata.PushSlot(stack, slot, shape.Metatable);
         stack.PushReference(cache);
         stack.PushCopy(-2);
         lua_rawseti(stack.Thread, -2, slot);
+        stack.Pop();
+    }
+
+    /// <summary>
+    /// Empties every object's own index, for a state whose finders can no longer be trusted: a method kept there could be
+    /// one that a script has since replaced.
+    /// </summary>
+    public void ForgetKeptMethods(LuaStack stack)
+    {
+        var thread = stack.Thread;
+        stack.Reserve(LuaStack.WorkingSlots);
+        stack.PushReference(cache);
+        var objects = stack.Top;
+        stack.PushNil();
+        while (lua_next(thread, objects) != 0)
+        {
+            if (lua_getmetatable(thread, -1) != 0)
+            {
+                stack.PushBytes("__index"u8);
+                if (lua_rawget(thread, -2) == LuaType.Table)
+                    ForgetMethodsIn(stack, stack.Top);
+                stack.Pop(2);
+            }
+
+            stack.Pop();
+        }
+
         stack.Pop();
     }
 
@@ -77,6 +108,48 @@ internal sealed unsafe class ObjectTable(int cache)
         {
             if (LiveTarget(slot) == null)
                 Empty(slot);
+        }
+    }
+
+    /// <summary>
+    /// Speed: an object whose class has properties gets a metatable of its own, copied from its class's pattern, whose
+    /// <c>__index</c> is a table of its own. A method found once is kept in that table, where Lua finds it again without
+    /// calling managed code; anything else falls through to the class's finder, which finds the object in the table under a
+    /// key that no script can make.
+    /// </summary>
+    private static void PushWithOwnIndex(LuaStack stack, int slot, ClassBinder.Shape shape)
+    {
+        var thread = stack.Thread;
+        stack.Reserve(LuaStack.WorkingSlots);
+        Userdata.PushSlot(stack, slot, metatable: 0);
+        var userdata = stack.Top;
+        // Room for the object and a few methods; the object's key is set first, so that it keeps its place.
+        lua_createtable(thread, 0, 4);
+        var ownIndex = userdata + 1;
+        stack.PushCopy(userdata);
+        lua_rawsetp(thread, ownIndex, Gateway.ObjectKey);
+        stack.PushReference(shape.OwnIndex);
+        lua_setmetatable(thread, ownIndex);
+        stack.PushReference(shape.Metatable);
+        Metatables.PushCopy(stack, ownIndex + 1, shape.Fields, ownIndex);
+        // The finalizer counts only if the metatable has it when it is set.
+        lua_setmetatable(thread, userdata);
+        stack.Pop(2);
+    }
+
+    private static void ForgetMethodsIn(LuaStack stack, int ownIndex)
+    {
+        var thread = stack.Thread;
+        stack.PushNil();
+        while (lua_next(thread, ownIndex) != 0)
+        {
+            stack.Pop();
+            if (stack.TypeAt(-1) == LuaType.String)
+            {
+                stack.PushCopy(-1);
+                stack.PushNil();
+                lua_rawset(thread, ownIndex);
+            }
         }
     }
 
