@@ -65,6 +65,20 @@ public sealed class PlateTests : AvatarTest
     }
 
     [Fact]
+    public void The_plate_of_an_avatar_that_is_no_longer_the_own_one_follows_it()
+    {
+        Me.Transform.Position = new Vector3(2, 0, 0);
+        var plate = Me.AddPlate().Transform;
+        Client.Step();
+        var placed = plate.LocalPosition;
+
+        Avatars.SetMyself(Client.Spawn(2, 3));
+        Me.Transform.Position = new Vector3(4, 0, 0);
+        Client.Step();
+        Assert.NotEqual(placed, plate.LocalPosition);
+    }
+
+    [Fact]
     public void A_follower_is_placed_once_and_hides_when_its_target_leaves_the_view()
     {
         var follower = CCamera.getInstance().uiGame!.AddChild("Number").Add<UIFollowTarget>();

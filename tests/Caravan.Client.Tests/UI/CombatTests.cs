@@ -13,6 +13,12 @@ public sealed class CombatTests : AvatarTest
     private static List<UILabel> Numbers =>
         Scenes.GetAll<CFollowBlood>()[0].Owner.GetAllInTree<UILabel>().FindAll(label => label.text != "");
 
+    private static BloodSlider Bar(int backWidth) => TestEngine.Spawn($$"""
+        { "components": { "BloodSlider": { "headBlood": "front", "backBlood": "back" } }, "children": [
+          { "name": "front", "components": { "UISprite": {} } },
+          { "name": "back", "components": { "UISprite": { "width": {{backWidth}} } } } ] }
+        """).Get<BloodSlider>()!;
+
     [Theory]
     [InlineData(1, "120", 8, "D120 other 40")]
     [InlineData(1, "12.5", 1, "E12.5 self 30")]
@@ -61,16 +67,22 @@ public sealed class CombatTests : AvatarTest
     [InlineData(0, 1, 58)]
     public void The_back_bar_reaches_the_front_one_from_either_side(int width, float value, int expected)
     {
-        var bar = TestEngine.Spawn($$"""
-            { "components": { "BloodSlider": { "headBlood": "front", "backBlood": "back" } }, "children": [
-              { "name": "front", "components": { "UISprite": {} } },
-              { "name": "back", "components": { "UISprite": { "width": {{width}} } } } ] }
-            """).Get<BloodSlider>()!;
-
+        var bar = Bar(width);
         bar.value = value;
         Assert.Equal((expected, width == 0 ? expected : width), (bar.headBlood!.width, bar.backBlood!.width));
         Client.StepSeconds(3);
         Assert.Equal(expected, bar.backBlood.width);
+    }
+
+    // Its target is 0 wide, and without a value its pace is 0: only the snap moves it.
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(20, 20)]
+    public void Before_its_first_value_the_back_bar_only_snaps_to_nothing(int width, int expected)
+    {
+        var bar = Bar(width);
+        Client.StepSeconds(1);
+        Assert.Equal(expected, bar.backBlood!.width);
     }
 
     [Theory]

@@ -17,7 +17,7 @@ public sealed class BloodSlider : Component
     [Exposed] public UISprite? headBlood;
     [Exposed] public UISprite? backBlood;
 
-    private int? mWidth;
+    private int mWidth;
     private float tempWidth;
 
     /// <summary>From 0, at which both sprites vanish, to 1.</summary>
@@ -45,8 +45,8 @@ public sealed class BloodSlider : Component
 
     protected override void OnFrame()
     {
-        if (mWidth is { } target && backBlood is { alpha: > 0 } back && back.width != target)
-            back.width = Snaps(back.width, target) ? target : Ease(back.width, target);
+        if (backBlood is { alpha: > 0 } back && back.width != mWidth)
+            back.width = Snaps(back.width, mWidth) ? mWidth : Ease(back.width, mWidth);
     }
 
     // The pace is a share of the width, so a bar of none could never set off.

@@ -134,10 +134,14 @@ public sealed class AvatarInfoUI : Component
                 plate.lastPos = position;
             }
 
-            // The camera keeps the own avatar at one spot of the screen, so its plate is placed only once.
-            if (plate.isInit)
-                continue;
-            plate.isInit = uid == myself.uid;
+            // The camera keeps the own avatar at one spot of the screen, so its plate is placed only once. The plate of an
+            // avatar that has stopped being the own one follows it again.
+            if (uid == myself.uid)
+            {
+                if (plate.isInit)
+                    continue;
+                plate.isInit = true;
+            }
             Place(plate, position, lenses ??= (gameCamera.Lens, uiCamera.Lens));
         }
         m_lastMyPos = here;
