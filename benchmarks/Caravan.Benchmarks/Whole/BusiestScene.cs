@@ -8,13 +8,14 @@ namespace Caravan.Benchmarks;
 
 /// <summary>
 /// The sample itself, scripts and HUD included, without a screen: 200 dressed avatars round the player in the village,
-/// 10 missiles in the air, and 30 packets a frame that send avatars elsewhere. The time is the mean of 10,000 frames.
+/// 10 missiles in the air, and 30 packets a frame that send avatars elsewhere. The time is the mean frame of the quietest
+/// of ten stretches of 1,000 frames.
 /// </summary>
 internal sealed class BusiestScene : IBenchmark
 {
     private const int Crowd = 200;
     private const int PacketsPerFrame = 30;
-    private const int Frames = 10_000;
+    private const int Frames = 10_000, Stretches = 10;
     private const uint Appear = 1004, Move = 1005, FirstUid = 50_000;
 
     private const string Missiles = """
@@ -62,7 +63,9 @@ internal sealed class BusiestScene : IBenchmark
 
         Measure.SecondsPerCall(Frame, 3000);
         var collections = GC.CollectionCount(2);
-        var seconds = Measure.SecondsPerCall(Frame, Frames);
+        // The mean of the quietest of ten stretches, each long enough to hold the collections that the scene itself causes,
+        // so that a burst of other work on the machine is not taken for the scene's.
+        var seconds = Enumerable.Range(0, Stretches).Min(_ => Measure.SecondsPerCall(Frame, Frames / Stretches));
         collections = GC.CollectionCount(2) - collections;
         if (client.Errors is [var error, ..])
             throw new InvalidOperationException(error);
