@@ -14,9 +14,12 @@ internal sealed class WindowsBuild(string folder)
 
     /// <summary>
     /// How often a program is started before its failure counts. Now and then a program under Wine ends at once, before
-    /// it has said anything, or cannot open its window, and a second start runs.
+    /// it has said anything, or cannot open its window, and a later start runs. Such a spell can last a few seconds, so each
+    /// start after the first waits a little longer than the one before.
     /// </summary>
-    private const int Attempts = 3;
+    private const int Attempts = 4;
+
+    private static readonly TimeSpan s_pause = TimeSpan.FromSeconds(2);
 
     private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan s_askingAgain = TimeSpan.FromSeconds(10);
@@ -36,6 +39,7 @@ internal sealed class WindowsBuild(string folder)
             catch (LaunchException) when (attempt < Attempts)
             {
                 Console.Error.WriteLine("The lobby's pipe server did not start under Wine; it starts again.");
+                Thread.Sleep(s_pause * attempt);
             }
         }
     }
@@ -52,6 +56,7 @@ internal sealed class WindowsBuild(string folder)
             if (code == 0 || isOpen || attempt == Attempts)
                 return code;
             Console.Error.WriteLine($"caravan.exe failed under Wine before its window opened (code {code}); it starts again.");
+            Thread.Sleep(s_pause * attempt);
         }
     }
 
