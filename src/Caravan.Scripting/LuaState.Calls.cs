@@ -24,6 +24,8 @@ public sealed partial class LuaState
     /// </summary>
     private readonly (string? Name, NamePart[] Path)[] _recentPaths = new (string?, NamePart[])[64];
 
+    private (string? Name, NamePart[] Path) _lastPath = (null, []);
+
     public CallResult Call(string name) => CallByName<None, None, None>(name, 0, default, default, default);
 
     public CallResult Call<T>(string name, T argument) => CallByName<T, None, None>(name, 1, argument, default, default);
@@ -116,9 +118,14 @@ public sealed partial class LuaState
 
     private NamePart[] PathOf(string name)
     {
+        // Speed: a caller that works through a crowd calls one name many times in a row.
+        if (ReferenceEquals(name, _lastPath.Name))
+            return _lastPath.Path;
+
         ref var recent = ref _recentPaths[RuntimeHelpers.GetHashCode(name) & (_recentPaths.Length - 1)];
         if (!ReferenceEquals(recent.Name, name))
             recent = (name, _paths.TryGetValue(name, out var path) ? path : _paths[name] = SplitPath(name));
+        _lastPath = recent;
         return recent.Path;
     }
 

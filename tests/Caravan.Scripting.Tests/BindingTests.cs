@@ -159,6 +159,24 @@ public class BindingTests : ScriptTest
     }
 
     [Fact]
+    public void Objects_made_where_collected_ones_were_read_as_themselves()
+    {
+        // A getter finds its object by the address of the object's own index, which Lua gives again once it is collected.
+        Assert.Equal("true", Show("""
+            for round = 1, 20 do
+                local crates = {}
+                for i = 1, 300 do crates[i] = Crate(round .. ":" .. i) end
+                for i = 1, 300, 3 do crates[i] = nil end
+                collectgarbage() collectgarbage()
+                for i = 1, 300 do
+                    if crates[i] and crates[i].Label ~= round .. ":" .. i then return false end
+                end
+            end
+            return true
+            """));
+    }
+
+    [Fact]
     public void Scripts_build_a_scene_and_see_destroyed_objects_as_nil()
     {
         Assert.Equal("<1, 2, 0> true true", Show("""

@@ -11,9 +11,6 @@ internal sealed unsafe class Gateway
     private static readonly ScriptMember s_unknown =
         new("binding", _ => throw new ScriptException("a changed upvalue names no member"));
 
-    /// <summary>The key under which an object's own index holds the object: a light userdata, which no script can make.</summary>
-    public static readonly void* ObjectKey = NativeMemory.Alloc(1);
-
     private readonly List<ScriptMember> _members = [];
     private readonly List<FinderKeys> _finders = [];
     private bool _isTrusting = true;
@@ -138,13 +135,6 @@ internal sealed unsafe class Gateway
                 return 1;
             else
                 index = lua_tointegerx(thread, -1, &isWhole) is var found && isWhole != 0 ? found : -1;
-        }
-
-        // Reached through an object's own index, the getter is handed the object in its place.
-        if (lua_type(thread, 1) == LuaType.Table)
-        {
-            lua_rawgetp(thread, 1, ObjectKey);
-            lua_copy(thread, -1, 1);
         }
 
         // Speed: the same as Run, written out, since a method that catches is not inlined.

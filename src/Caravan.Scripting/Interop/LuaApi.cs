@@ -74,9 +74,6 @@ internal static unsafe class LuaApi
     public static extern LuaType lua_rawgeti(nint thread, int table, long key);
 
     [DllImport(Library), SuppressGCTransition]
-    public static extern LuaType lua_rawgetp(nint thread, int table, void* key);
-
-    [DllImport(Library), SuppressGCTransition]
     public static extern int lua_setmetatable(nint thread, int index);
 
     [DllImport(Library), SuppressGCTransition]
@@ -122,9 +119,6 @@ internal static unsafe class LuaApi
 
     [DllImport(Library)]
     public static extern void lua_rawseti(nint thread, int table, long key);
-
-    [DllImport(Library)]
-    public static extern void lua_rawsetp(nint thread, int table, void* key);
 
     [DllImport(Library)]
     public static extern int lua_next(nint thread, int table);

@@ -33,12 +33,16 @@ public readonly unsafe struct LuaStack
 
     /// <summary>The object that a method or property was called on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public T Self<T>(string typeName) where T : class => ObjectAt(1) as T ?? throw WrongSelf(typeName);
+    public T Self<T>(string typeName) where T : class
+    {
+        var head = SelfHead();
+        return (head == null ? null : State.Objects.LiveTarget(head->Slot)) as T ?? throw WrongSelf(typeName);
+    }
 
     /// <summary>The struct that a method or property was called on, in place, so that changes reach the script's copy.</summary>
     public ref T SelfValue<T>(string typeName) where T : struct
     {
-        ref var value = ref ValueAt<T>(1);
+        ref var value = ref ValueAt<T>(SelfHead());
         if (Unsafe.IsNullRef(ref value))
             throw WrongSelf(typeName);
         return ref value;
@@ -94,9 +98,10 @@ public readonly unsafe struct LuaStack
     internal bool IsAbsent(int index) => IsNil(index) || IsDestroyed(index);
 
     /// <summary>The struct at an index, or a null reference when something else is there.</summary>
-    internal ref T ValueAt<T>(int index) where T : struct
+    internal ref T ValueAt<T>(int index) where T : struct => ref ValueAt<T>(Userdata.At(this, index));
+
+    private ref T ValueAt<T>(Userdata* head) where T : struct
     {
-        var head = Userdata.At(this, index);
         if (head == null)
             return ref Unsafe.NullRef<T>();
         if (head->Holds<T>())
@@ -169,6 +174,25 @@ public readonly unsafe struct LuaStack
         return head != null && head->ValueType == 0 && State.Objects.LiveTarget(head->Slot) == null;
     }
 
-    private ScriptException WrongSelf(string typeName) =>
-        ScriptException.BadArgument("self", typeName, Describe(1) + (IsDestroyed(1) ? "" : " (methods are called with ':')"));
+    /// <summary>
+    /// The userdata in argument 1, or the one whose own index is there: a getter reached through an object's own index is
+    /// handed that table in the object's place.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Userdata* SelfHead()
+    {
+        var head = Userdata.At(this, 1);
+        return head != null ? head : State.Objects.OwnIndexes.Find(lua_topointer(Thread, 1));
+    }
+
+    private ScriptException WrongSelf(string typeName)
+    {
+        if (TypeAt(1) == LuaType.Table && SelfHead() is var head && head != null)
+        {
+            var target = State.Objects.LiveTarget(head->Slot);
+            return ScriptException.BadArgument("self", typeName, target?.GetType().Name ?? "a destroyed object");
+        }
+
+        return ScriptException.BadArgument("self", typeName, Describe(1) + (IsDestroyed(1) ? "" : " (methods are called with ':')"));
+    }
 }

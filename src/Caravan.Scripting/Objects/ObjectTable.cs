@@ -11,6 +11,9 @@ internal sealed unsafe class ObjectTable(int cache)
     private readonly Stack<int> _free = new();
     private Slot[] _slots = new Slot[256];
 
+    /// <summary>The userdata of each object that has an own index, by that table's address.</summary>
+    public OwnIndexes OwnIndexes { get; } = new();
+
     // Slot 0 stays empty, and stands for "no object".
     private int _highest;
 
@@ -93,6 +96,8 @@ internal sealed unsafe class ObjectTable(int cache)
             return;
 
         Empty(head->Slot);
+        OwnIndexes.Remove(_slots[head->Slot].OwnIndex);
+        _slots[head->Slot] = default;
         _free.Push(head->Slot);
         // A script's own finalizer can bring the userdata back; it must not then reach the slot's next tenant.
         head->Slot = 0;
@@ -114,20 +119,20 @@ internal sealed unsafe class ObjectTable(int cache)
     /// <summary>
     /// Speed: an object whose class has properties gets a metatable of its own, copied from its class's pattern, whose
     /// <c>__index</c> is a table of its own. A method found once is kept in that table, where Lua finds it again without
-    /// calling managed code; anything else falls through to the class's finder, which finds the object in the table under a
-    /// key that no script can make.
+    /// calling managed code; anything else falls through to the class's finder, whose getter finds the object by the
+    /// table's address in <see cref="OwnIndexes"/>.
     /// </summary>
-    private static void PushWithOwnIndex(LuaStack stack, int slot, ClassBinder.Shape shape)
+    private void PushWithOwnIndex(LuaStack stack, int slot, ClassBinder.Shape shape)
     {
         var thread = stack.Thread;
         stack.Reserve(LuaStack.WorkingSlots);
-        Userdata.PushSlot(stack, slot, metatable: 0);
+        var head = Userdata.PushSlot(stack, slot, metatable: 0);
         var userdata = stack.Top;
-        // Room for the object and a few methods; the object's key is set first, so that it keeps its place.
         lua_createtable(thread, 0, 4);
         var ownIndex = userdata + 1;
-        stack.PushCopy(userdata);
-        lua_rawsetp(thread, ownIndex, Gateway.ObjectKey);
+        var address = lua_topointer(thread, ownIndex);
+        OwnIndexes.Add(address, head);
+        _slots[slot].OwnIndex = address;
         stack.PushReference(shape.OwnIndex);
         lua_setmetatable(thread, ownIndex);
         stack.PushReference(shape.Metatable);
@@ -188,7 +193,8 @@ internal sealed unsafe class ObjectTable(int cache)
     {
         if (_slots[slot].Target is { } target && _slotOf.TryGetValue(target, out var current) && current == slot)
             _slotOf.Remove(target);
-        _slots[slot] = default;
+        // The own index stays known until the userdata is finalized, which may be long after its object is destroyed.
+        _slots[slot] = new Slot { OwnIndex = _slots[slot].OwnIndex };
     }
 
     private struct Slot
@@ -198,5 +204,8 @@ internal sealed unsafe class ObjectTable(int cache)
         // Speed: the target again when it can be destroyed, which saves a cast on every call.
         public EngineObject? Mortal;
         public CollectionView? View;
+
+        /// <summary>The address of the userdata's own index, or 0.</summary>
+        public nint OwnIndex;
     }
 }
