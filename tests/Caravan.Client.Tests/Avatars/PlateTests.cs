@@ -1,3 +1,5 @@
+using Caravan.Widgets;
+
 namespace Caravan.Client.Tests;
 
 public sealed class PlateTests : AvatarTest
@@ -24,6 +26,19 @@ public sealed class PlateTests : AvatarTest
         Assert.Equal("ui_AvaHead(1024)", plates[1].Name);
         Assert.Equal(7, created.Count);
         Assert.Equal([1024L, plates[1]], created[6]);
+    }
+
+    [Fact]
+    public void A_reused_plate_keeps_the_icon_sizing_that_a_script_gave_it()
+    {
+        var icon = Client.Spawn(2).AddPlate().FindChild<UISprite>("ui_icon")!;
+        Assert.True(icon.m_isMakePixelPerfectByLoad);
+        icon.m_isMakePixelPerfectByLoad = false;
+        Avatars.RemoveAvatar(2);
+
+        Assert.Same(icon, Client.Spawn(3).AddPlate().FindChild<UISprite>("ui_icon"));
+        Assert.False(icon.m_isMakePixelPerfectByLoad);
+        Assert.True(icon.isResize);
     }
 
     [Fact]

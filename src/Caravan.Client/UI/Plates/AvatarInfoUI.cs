@@ -7,6 +7,7 @@ namespace Caravan.Client;
 public sealed class AvatarInfoUI : Component
 {
     private const string WidgetPrefix = "ui_";
+    private const string IconName = "ui_icon";
 
     /// <summary>For an avatar without a head bone.</summary>
     private const float UsualHeadHeight = 1.5775f;
@@ -69,9 +70,7 @@ public sealed class AvatarInfoUI : Component
             return;
 
         var plate = m_listFreeHD.TryDequeue(out var free) && free.IsAlive() ? free : NewPlate();
-        var icon = plate.FindChild<UISprite>("ui_icon");
-        icon?.m_isMakePixelPerfectByLoad = true;
-        icon?.isResize = true;
+        plate.FindChild<UISprite>(IconName)?.isResize = true;
         plate.Name = $"ui_AvaHead({pUid})";
 
         var height = Vector3.Distance(avatar.Transform.Position, avatar.headTransform.Position);
@@ -179,6 +178,9 @@ public sealed class AvatarInfoUI : Component
             ?? throw new InvalidOperationException("AddHeadUIClone has had no template, or that has been destroyed.");
         var plate = template.Clone(CurrentPanel().Transform);
         plate.Transform.LocalScale = Vector3.One;
+
+        // Only a new plate's icon is told to take its picture's size: a script may have changed that for a plate it reuses.
+        plate.FindChild<UISprite>(IconName)?.m_isMakePixelPerfectByLoad = true;
         return plate;
     }
 
