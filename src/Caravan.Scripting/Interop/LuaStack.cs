@@ -33,16 +33,14 @@ public readonly unsafe struct LuaStack
 
     /// <summary>The object that a method or property was called on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public T Self<T>(string typeName) where T : class
-    {
-        var head = SelfHead();
-        return (head == null ? null : State.Objects.LiveTarget(head->Slot)) as T ?? throw WrongSelf(typeName);
-    }
+    public T Self<T>(string typeName) where T : class => State.Objects.LiveTarget(SelfSlot()) as T ?? throw WrongSelf(typeName);
 
     /// <summary>The struct that a method or property was called on, in place, so that changes reach the script's copy.</summary>
     public ref T SelfValue<T>(string typeName) where T : struct
     {
-        ref var value = ref ValueAt<T>(SelfHead());
+        ref var value = ref ValueAt<T>(1);
+        if (Unsafe.IsNullRef(ref value))
+            value = ref Unboxed<T>(State.Objects.LiveTarget(SelfSlot()));
         if (Unsafe.IsNullRef(ref value))
             throw WrongSelf(typeName);
         return ref value;
@@ -98,18 +96,19 @@ public readonly unsafe struct LuaStack
     internal bool IsAbsent(int index) => IsNil(index) || IsDestroyed(index);
 
     /// <summary>The struct at an index, or a null reference when something else is there.</summary>
-    internal ref T ValueAt<T>(int index) where T : struct => ref ValueAt<T>(Userdata.At(this, index));
-
-    private ref T ValueAt<T>(Userdata* head) where T : struct
+    internal ref T ValueAt<T>(int index) where T : struct
     {
+        var head = Userdata.At(this, index);
         if (head == null)
             return ref Unsafe.NullRef<T>();
         if (head->Holds<T>())
             return ref Unsafe.AsRef<T>(head + 1);
 
-        var box = State.Objects.LiveTarget(head->Slot);
-        return ref box is T ? ref Unsafe.Unbox<T>(box) : ref Unsafe.NullRef<T>();
+        return ref Unboxed<T>(State.Objects.LiveTarget(head->Slot));
     }
+
+    private static ref T Unboxed<T>(object? box) where T : struct =>
+        ref box is T ? ref Unsafe.Unbox<T>(box) : ref Unsafe.NullRef<T>();
 
     internal void PushNil() => lua_pushnil(Thread);
 
@@ -175,21 +174,21 @@ public readonly unsafe struct LuaStack
     }
 
     /// <summary>
-    /// The userdata in argument 1, or the one whose own index is there: a getter reached through an object's own index is
-    /// handed that table in the object's place.
+    /// The slot of the object in argument 1, or of the one whose own index is there: a getter reached through an object's
+    /// own index is handed that table in the object's place. 0 for anything else.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private Userdata* SelfHead()
+    private int SelfSlot()
     {
         var head = Userdata.At(this, 1);
-        return head != null ? head : State.Objects.OwnIndexes.Find(lua_topointer(Thread, 1));
+        return head != null ? head->Slot : State.Objects.OwnIndexes.SlotOf(lua_topointer(Thread, 1));
     }
 
     private ScriptException WrongSelf(string typeName)
     {
-        if (TypeAt(1) == LuaType.Table && SelfHead() is var head && head != null)
+        if (TypeAt(1) == LuaType.Table && SelfSlot() is var slot and not 0)
         {
-            var target = State.Objects.LiveTarget(head->Slot);
+            var target = State.Objects.LiveTarget(slot);
             return ScriptException.BadArgument("self", typeName, target?.GetType().Name ?? "a destroyed object");
         }
 

@@ -38,12 +38,7 @@ internal unsafe struct Userdata
     }
 
     /// <param name="metatable">Its key in the registry, or 0 to leave the userdata without one for now.</param>
-    public static Userdata* PushSlot(LuaStack stack, int slot, int metatable)
-    {
-        var head = Push(stack, 0, metatable);
-        head->Slot = slot;
-        return head;
-    }
+    public static void PushSlot(LuaStack stack, int slot, int metatable) => Push(stack, 0, metatable)->Slot = slot;
 
     public static void PushValue<T>(LuaStack stack, T value, int metatable)
     {

@@ -11,7 +11,7 @@ internal sealed unsafe class ObjectTable(int cache)
     private readonly Stack<int> _free = new();
     private Slot[] _slots = new Slot[256];
 
-    /// <summary>The userdata of each object that has an own index, by that table's address.</summary>
+    /// <summary>The slot of each object that has an own index, by that table's address.</summary>
     public OwnIndexes OwnIndexes { get; } = new();
 
     // Slot 0 stays empty, and stands for "no object".
@@ -119,19 +119,19 @@ internal sealed unsafe class ObjectTable(int cache)
     /// <summary>
     /// Speed: an object whose class has properties gets a metatable of its own, copied from its class's pattern, whose
     /// <c>__index</c> is a table of its own. A method found once is kept in that table, where Lua finds it again without
-    /// calling managed code; anything else falls through to the class's finder, whose getter finds the object by the
-    /// table's address in <see cref="OwnIndexes"/>.
+    /// calling managed code; anything else falls through to the class's finder, whose getter finds the object's slot by
+    /// the table's address in <see cref="OwnIndexes"/>.
     /// </summary>
     private void PushWithOwnIndex(LuaStack stack, int slot, ClassBinder.Shape shape)
     {
         var thread = stack.Thread;
         stack.Reserve(LuaStack.WorkingSlots);
-        var head = Userdata.PushSlot(stack, slot, metatable: 0);
+        Userdata.PushSlot(stack, slot, metatable: 0);
         var userdata = stack.Top;
         lua_createtable(thread, 0, 4);
         var ownIndex = userdata + 1;
         var address = lua_topointer(thread, ownIndex);
-        OwnIndexes.Add(address, head);
+        OwnIndexes.Add(address, slot);
         _slots[slot].OwnIndex = address;
         stack.PushReference(shape.OwnIndex);
         lua_setmetatable(thread, ownIndex);

@@ -3,38 +3,40 @@ using System.Runtime.CompilerServices;
 namespace Caravan.Scripting;
 
 /// <summary>
-/// The userdata of each object that has an own index, by the address of that table. Lua never moves a table, and an own
-/// index outlives its entry here: the userdata's metatable holds it, and the entry goes when the userdata is finalized.
+/// The slot of each object that has an own index, by the address of that table. Lua never moves a table, and an own index
+/// outlives its entry here: the userdata's metatable holds it, and the entry goes when the userdata is finalized. Only a
+/// slot is kept, never a pointer into Lua's memory, so that even an entry outlived by its table, as a script that changes
+/// metatables through the debug library could bring about, leads to nothing worse than a managed object of the slot.
 /// Speed: this is what a getter reached through an own index asks, and a look-up in a Lua table keyed by a pointer costs a
 /// division and four calls of Lua's interface.
 /// </summary>
-internal sealed unsafe class OwnIndexes
+internal sealed class OwnIndexes
 {
     private nint[] _tables = new nint[64];
-    private nint[] _heads = new nint[64];
+    private int[] _slots = new int[64];
     private int _count;
     private int _shift = 64 - 6;
 
-    public void Add(nint table, Userdata* head)
+    public void Add(nint table, int slot)
     {
         if (2 * (_count + 1) > _tables.Length)
             Grow();
-        Put(table, (nint)head);
+        Put(table, slot);
         _count++;
     }
 
-    /// <summary>The head of the userdata whose own index is at <paramref name="table"/>, or null.</summary>
+    /// <summary>The slot of the object whose own index is at <paramref name="table"/>, or 0.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public Userdata* Find(nint table)
+    public int SlotOf(nint table)
     {
         var mask = _tables.Length - 1;
         for (var at = Start(table); _tables[at] != 0; at = (at + 1) & mask)
         {
             if (_tables[at] == table)
-                return (Userdata*)_heads[at];
+                return _slots[at];
         }
 
-        return null;
+        return 0;
     }
 
     public void Remove(nint table)
@@ -57,33 +59,33 @@ internal sealed unsafe class OwnIndexes
             var home = Start(_tables[next]);
             if (((next - home) & mask) >= ((next - at) & mask))
             {
-                (_tables[at], _heads[at]) = (_tables[next], _heads[next]);
+                (_tables[at], _slots[at]) = (_tables[next], _slots[next]);
                 at = next;
             }
         }
 
-        (_tables[at], _heads[at]) = (0, 0);
+        (_tables[at], _slots[at]) = (0, 0);
         _count--;
     }
 
-    private void Put(nint table, nint head)
+    private void Put(nint table, int slot)
     {
         var mask = _tables.Length - 1;
         var at = Start(table);
         while (_tables[at] != 0)
             at = (at + 1) & mask;
-        (_tables[at], _heads[at]) = (table, head);
+        (_tables[at], _slots[at]) = (table, slot);
     }
 
     private void Grow()
     {
-        var (tables, heads) = (_tables, _heads);
-        (_tables, _heads) = (new nint[tables.Length * 2], new nint[tables.Length * 2]);
+        var (tables, slots) = (_tables, _slots);
+        (_tables, _slots) = (new nint[tables.Length * 2], new int[tables.Length * 2]);
         _shift--;
         for (var i = 0; i < tables.Length; i++)
         {
             if (tables[i] != 0)
-                Put(tables[i], heads[i]);
+                Put(tables[i], slots[i]);
         }
     }
 
