@@ -3,7 +3,26 @@ namespace Caravan.Engine;
 /// <summary>A piece of a collider's surface. Both of its sides are solid.</summary>
 internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
 {
+    /// <summary>How much further than a capsule's radius <see cref="Touch"/> must find it, at the least, outside the reach.</summary>
+    public const float ReachMargin = 0.01f;
+
     public Bounds Bounds => new(Vector3.Min(A, Vector3.Min(B, C)), Vector3.Max(A, Vector3.Max(B, C)));
+
+    /// <summary>
+    /// Its bounds, grown so that a capsule whose bounds miss them lies more than <see cref="ReachMargin"/> beyond its radius
+    /// from the triangle by every measure of <see cref="Touch"/>. A thousandth of the triangle's size and of its distance from
+    /// the origin pays for the slack at the edges and for rounding, which are far smaller.
+    /// </summary>
+    public Bounds Reach
+    {
+        get
+        {
+            var bounds = Bounds;
+            var (size, place) = (bounds.Size, Vector3.Max(Vector3.Abs(bounds.Min), Vector3.Abs(bounds.Max)));
+            var grown = new Vector3(ReachMargin + 1e-3f * (Largest(size) + Largest(place)));
+            return new Bounds(bounds.Min - grown, bounds.Max + grown);
+        }
+    }
 
     /// <summary>Perpendicular to the triangle, and as long as twice its area.</summary>
     public Vector3 Perpendicular => Vector3.Cross(B - A, C - A);
@@ -44,6 +63,8 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
             .OrDeeper(axis.GapFrom(new Segment(B, C)), radius)
             .OrDeeper(axis.GapFrom(new Segment(C, A)), radius);
     }
+
+    private static float Largest(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 
     private bool Covers(Vector3 fromA, Vector3 perpendicular)
     {
