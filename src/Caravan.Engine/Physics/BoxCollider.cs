@@ -9,10 +9,9 @@ public sealed class BoxCollider : Collider
     [Stored]
     public Vector3 Size { get; set => Reshape(ref field, value); } = Vector3.One;
 
-    // Speed: the faces in the world, and their reaches, as of the last reading of the bounds. A box seldom moves, and every
-    // character near it gathers them at every step.
-    private readonly Triangle[] _faces = new Triangle[12];
-    private readonly Bounds[] _reaches = new Bounds[12];
+    // Speed: the faces in the world, as of the last reading of the bounds. A box seldom moves, and every character near it
+    // gathers them at every step.
+    private readonly Face[] _faces = new Face[12];
 
     private Vector3 Half => Vector3.Abs(Size) / 2;
 
@@ -22,8 +21,8 @@ public sealed class BoxCollider : Collider
         if (Vector3.LessThanAll(Vector3.Abs(Transform.PointToLocal(area.Center) - Center), Half))
             return;
 
-        for (var i = 0; i < _faces.Length; i++)
-            obstacles.Add(_faces[i], _reaches[i]);
+        foreach (ref readonly var face in _faces.AsSpan())
+            obstacles.Add(face);
     }
 
     private protected override Bounds Measure(in Matrix4x4 toWorld)
@@ -70,7 +69,6 @@ public sealed class BoxCollider : Collider
 
     private void AddTriangle(ref int face, in Triangle triangle)
     {
-        (_faces[face], _reaches[face]) = (triangle, triangle.Reach);
-        face++;
+        _faces[face++] = new Face(triangle);
     }
 }
