@@ -21,8 +21,7 @@ public sealed class BoxCollider : Collider
         if (Vector3.LessThanAll(Vector3.Abs(Transform.PointToLocal(area.Center) - Center), Half))
             return;
 
-        foreach (ref readonly var face in _faces.AsSpan())
-            obstacles.Add(face);
+        obstacles.Add(_faces);
     }
 
     private protected override Bounds Measure(in Matrix4x4 toWorld)

@@ -29,11 +29,12 @@ internal readonly struct Face
     }
 
     /// <summary>How far a capsule reaches into the triangle, if that is further than <paramref name="known"/>.</summary>
-    public Contact Touch(in Segment axis, float radius, Contact known)
+    /// <remarks>Speed: the axis comes as two vectors, which stay in registers; a segment passed in goes to memory.</remarks>
+    public Contact Touch(Vector3 axisStart, Vector3 axisEnd, float radius, Contact known)
     {
         var (a, normal) = (Triangle.A, _normal);
-        var start = Vector3.Dot(axis.Start - a, normal);
-        var end = Vector3.Dot(axis.End - a, normal);
+        var start = Vector3.Dot(axisStart - a, normal);
+        var end = Vector3.Dot(axisEnd - a, normal);
         if (start + end < 0)
             (normal, start, end) = (-normal, -start, -end);
 
@@ -42,12 +43,12 @@ internal readonly struct Face
         if (!(radius - height > known.Depth))
             return known;
 
-        var nearest = height < 0 ? Vector3.Lerp(axis.Start, axis.End, start / (start - end))
-            : start < end ? axis.Start : axis.End;
+        var nearest = height < 0 ? Vector3.Lerp(axisStart, axisEnd, start / (start - end))
+            : start < end ? axisStart : axisEnd;
         if (Triangle.Covers(nearest - a, _perpendicular))
             return new Contact(normal, radius - height);
 
-        var (b, c) = (Triangle.B, Triangle.C);
+        var (axis, b, c) = (new Segment(axisStart, axisEnd), Triangle.B, Triangle.C);
         return known
             .OrDeeper(axis.GapFrom(new Segment(a, b)), radius)
             .OrDeeper(axis.GapFrom(new Segment(b, c)), radius)
