@@ -9,6 +9,10 @@ public sealed class BoxCollider : Collider
     [Stored]
     public Vector3 Size { get; set => Reshape(ref field, value); } = Vector3.One;
 
+    // Speed: the faces in the world, as of the last reading of the bounds. A box seldom moves, and every character near it
+    // gathers them at every step.
+    private readonly Face[] _faces = new Face[12];
+
     private Vector3 Half => Vector3.Abs(Size) / 2;
 
     internal override void AddTo(Obstacles obstacles, in Bounds area)
@@ -17,19 +21,24 @@ public sealed class BoxCollider : Collider
         if (Vector3.LessThanAll(Vector3.Abs(Transform.PointToLocal(area.Center) - Center), Half))
             return;
 
-        var center = Transform.PointToWorld(Center);
-        var x = Transform.WorldMatrix.X.AsVector3() * Half.X;
-        var y = Transform.WorldMatrix.Y.AsVector3() * Half.Y;
-        var z = Transform.WorldMatrix.Z.AsVector3() * Half.Z;
-        for (var side = -1; side <= 1; side += 2)
-        {
-            AddFace(obstacles, center + x * side, y, z);
-            AddFace(obstacles, center + y * side, z, x);
-            AddFace(obstacles, center + z * side, x, y);
-        }
+        obstacles.Add(_faces);
     }
 
-    private protected override Bounds Measure(in Matrix4x4 toWorld) => Bounds.Around(Center, Half * 2).Transformed(toWorld);
+    private protected override Bounds Measure(in Matrix4x4 toWorld)
+    {
+        var center = Vector3.Transform(Center, toWorld);
+        var x = toWorld.X.AsVector3() * Half.X;
+        var y = toWorld.Y.AsVector3() * Half.Y;
+        var z = toWorld.Z.AsVector3() * Half.Z;
+        var face = 0;
+        for (var side = -1; side <= 1; side += 2)
+        {
+            AddFace(ref face, center + x * side, y, z);
+            AddFace(ref face, center + y * side, z, x);
+            AddFace(ref face, center + z * side, x, y);
+        }
+        return Bounds.Around(Center, Half * 2).Transformed(toWorld);
+    }
 
     private protected override float Meet(in Ray ray, float maxDistance, out Vector3 normal)
     {
@@ -51,9 +60,14 @@ public sealed class BoxCollider : Collider
         return enter >= 0 && enter <= leave ? enter : float.PositiveInfinity;
     }
 
-    private static void AddFace(Obstacles obstacles, Vector3 center, Vector3 u, Vector3 v)
+    private void AddFace(ref int face, Vector3 center, Vector3 u, Vector3 v)
     {
-        obstacles.Add(new Triangle(center - u - v, center + u - v, center + u + v));
-        obstacles.Add(new Triangle(center - u - v, center + u + v, center - u + v));
+        AddTriangle(ref face, new Triangle(center - u - v, center + u - v, center + u + v));
+        AddTriangle(ref face, new Triangle(center - u - v, center + u + v, center - u + v));
+    }
+
+    private void AddTriangle(ref int face, in Triangle triangle)
+    {
+        _faces[face++] = new Face(triangle);
     }
 }

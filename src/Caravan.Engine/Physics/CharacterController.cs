@@ -53,7 +53,6 @@ public sealed class CharacterController : CapsuleCollider
 
     private Vector3 PushOut(in Capsule body)
     {
-        var flattestWall = MathF.Cos(float.DegreesToRadians(SteepestSlope)) - 1e-4f;
         var pushed = Vector3.Zero;
         s_nearby.Gather((body with { Radius = body.Radius * 1.25f }).Bounds, BlockedBy, Transform);
         for (var i = 0; i < MostPushes; i++)
@@ -61,6 +60,9 @@ public sealed class CharacterController : CapsuleCollider
             var (normal, depth) = s_nearby.DeepestIn(body.Moved(pushed), -Skin);
             if (depth < Skin)
                 break;
+
+            // Speed: worked out only for a push, which a step on level ground never needs.
+            var flattestWall = MathF.Cos(float.DegreesToRadians(SteepestSlope)) - 1e-4f;
 
             // Ground lifts straight up, or a slope would bend the course. A wall never lifts, or it could be climbed.
             var way = normal.Y <= 0 ? normal : normal.Y >= flattestWall ? Vector3.UnitY : normal with { Y = 0 };

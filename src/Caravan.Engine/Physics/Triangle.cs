@@ -19,33 +19,8 @@ internal readonly record struct Triangle(Vector3 A, Vector3 B, Vector3 C)
         return distance >= 0 && Covers(origin - A + direction * distance, perpendicular) ? distance : float.PositiveInfinity;
     }
 
-    /// <summary>How far a capsule reaches into the triangle, if that is further than <paramref name="known"/>.</summary>
-    public Contact Touch(in Segment axis, float radius, Contact known)
-    {
-        var perpendicular = Perpendicular;
-        var normal = Vector3.Normalize(perpendicular);
-        var start = Vector3.Dot(axis.Start - A, normal);
-        var end = Vector3.Dot(axis.End - A, normal);
-        if (start + end < 0)
-            (normal, start, end) = (-normal, -start, -end);
-
-        // Speed: nothing in the triangle is closer than its plane. A triangle without area leaves here too.
-        var height = MathF.Min(start, end);
-        if (!(radius - height > known.Depth))
-            return known;
-
-        var nearest = height < 0 ? Vector3.Lerp(axis.Start, axis.End, start / (start - end))
-            : start < end ? axis.Start : axis.End;
-        if (Covers(nearest - A, perpendicular))
-            return new Contact(normal, radius - height);
-
-        return known
-            .OrDeeper(axis.GapFrom(new Segment(A, B)), radius)
-            .OrDeeper(axis.GapFrom(new Segment(B, C)), radius)
-            .OrDeeper(axis.GapFrom(new Segment(C, A)), radius);
-    }
-
-    private bool Covers(Vector3 fromA, Vector3 perpendicular)
+    /// <summary>Whether a point lies over the triangle, seen along <paramref name="perpendicular"/>.</summary>
+    public bool Covers(Vector3 fromA, Vector3 perpendicular)
     {
         // Neighbours overlap by a hair, so that no ray slips through the edge between them.
         var whole = perpendicular.LengthSquared();

@@ -5,6 +5,8 @@ namespace Caravan.Widgets;
 /// </summary>
 internal sealed class PanelTree
 {
+    private const int PrefetchDistance = 4, WidgetBytes = 320;
+
     // Nodes past the count are spare.
     private readonly List<PanelNode> _nodes = [];
     private int _count;
@@ -39,6 +41,11 @@ internal sealed class PanelTree
         HaveOnlyMoved.Clear();
         for (int i = 0; i < _count; i++)
         {
+            // Speed: widgets lie scattered in memory, where the processor cannot guess the next one, and a frame reads a few
+            // hundred bytes of each; asked for a few nodes ahead, a widget has mostly arrived by the time that it is checked.
+            if (i + PrefetchDistance < _count && _nodes[i + PrefetchDistance].Widget is { } ahead)
+                Prefetch.Ask(ahead, WidgetBytes);
+
             var node = _nodes[i];
             node.Anchor?.Apply();
             bool isRebuilt = node.Widget?.Rebuild(density) ?? false;

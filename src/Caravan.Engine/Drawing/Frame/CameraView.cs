@@ -5,6 +5,8 @@ namespace Caravan.Engine;
 /// <summary>What one camera draws in this frame, culled and in order.</summary>
 public sealed class CameraView
 {
+    private const int PrefetchDistance = 4;
+
     private static readonly Mesh s_skyBall = Primitives.CapsuleMesh(radius: 1, height: 2);
 
     private readonly List<DrawItem> _items = [];
@@ -79,6 +81,12 @@ public sealed class CameraView
         {
             // The layer read for the frame spares a visit to each renderer's object.
             int layer = list.HasLayers ? list.LayerAt(i) : renderers[i].Owner.Layer;
+
+            // Speed: renderers lie scattered in memory, where the processor cannot guess the next one; asked for a few
+            // places ahead, a renderer has mostly arrived by the time that it is looked at.
+            int ahead = i + PrefetchDistance;
+            if (list.HasLayers && ahead < renderers.Count && Camera.Sees(list.LayerAt(ahead)))
+                Prefetch.Ask(renderers[ahead]);
             if (!Camera.Sees(layer))
                 continue;
             try
