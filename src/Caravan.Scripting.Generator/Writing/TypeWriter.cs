@@ -74,11 +74,21 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
         var symbol = variable.Symbol;
         var set = symbol.IsStatic ? "Static" : "Instance";
         var access = $"{Receiver(symbol)}.@{symbol.Name}";
-        if (variable.CanRead)
+        if (variable.CanRead && (symbol.IsStatic || type.Subject.IsValueType))
         {
             var push = codecs.Push(variable.Type, "stack", access);
             code.Line($"private int Get_{symbol.Name}(LuaStack stack) {{ {push} return 1; }}");
             _listing.Add($"{set}.Getter(\"{symbol.Name}\", new ScriptBody(bodies.Get_{symbol.Name}))");
+        }
+        else if (variable.CanRead)
+        {
+            // An object's property comes with a getter that is handed the object, for a caller that has found it.
+            var self = $"(({symbol.ContainingType.Code()})stack.Self<{type.Subject.Code()}>(self, \"{type.Name}\"))";
+            var push = codecs.Push(variable.Type, "stack", $"{self}.@{symbol.Name}");
+            code.Line($"private int Get_{symbol.Name}(LuaStack stack) => Get_{symbol.Name}(stack, stack.SelfObject());");
+            code.Line($"private int Get_{symbol.Name}(LuaStack stack, object? self) {{ {push} return 1; }}");
+            _listing.Add(
+                $"{set}.Getter(\"{symbol.Name}\", new ScriptBody(bodies.Get_{symbol.Name}), new ScriptGetter(bodies.Get_{symbol.Name}))");
         }
 
         if (variable.CanWrite)

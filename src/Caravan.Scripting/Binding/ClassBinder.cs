@@ -82,10 +82,12 @@ internal sealed class ClassBinder(ScriptApi api)
         stack.Reserve(LuaStack.WorkingSlots);
         stack.PushReference(stack.State.Prelude.MakeMetatable);
         stack.PushText(name);
-        stack.PushBoolean(members.InPlaceCodec == null);
+        var finder = -1;
+        var holdsObject = members.InPlaceCodec == null;
+        stack.PushBoolean(holdsObject);
         members.Instance.Push(stack);
         if (members.Instance.Getters.Count > 0)
-            stack.State.Gateway.PushFinder(stack, stack.Top - 3, members.Instance.Getters);
+            finder = stack.State.Gateway.PushFinder(stack, stack.Top - 3, members.Instance.Getters, holdsObject);
         else
             stack.PushNil();
         if (lua_pcallk(stack.Thread, 7, 2, 0, 0, 0) != 0)
@@ -103,7 +105,7 @@ internal sealed class ClassBinder(ScriptApi api)
         Metatables.PushCopy(stack, made, fields, made + 1);
         var metatable = stack.PopReference();
         stack.Pop(2);
-        return new Shape(metatable, ownIndex, fields, members.InPlaceCodec);
+        return new Shape(metatable, ownIndex, finder, fields, members.InPlaceCodec);
     }
 
     private TypeMembers MembersOf(ScriptType type)
@@ -131,6 +133,7 @@ internal sealed class ClassBinder(ScriptApi api)
     /// <param name="OwnIndex">
     /// The key of the metatable that each object's own index gets, or 0 when objects share <paramref name="Metatable"/>.
     /// </param>
+    /// <param name="Finder">The number of the class's finder in the gateway, or -1 for a class without properties.</param>
     /// <param name="Fields">How many keys the metatable has.</param>
-    public readonly record struct Shape(int Metatable, int OwnIndex, int Fields, Codec? InPlaceCodec);
+    public readonly record struct Shape(int Metatable, int OwnIndex, int Finder, int Fields, Codec? InPlaceCodec);
 }

@@ -18,11 +18,12 @@ public sealed class MemberSet
     public void Method(string name, ScriptBody body) => Add(Methods, name, body);
 
     /// <summary>Hides whatever a base has under that name; a setter follows its getter.</summary>
-    public void Getter(string name, ScriptBody body)
+    /// <param name="found">The getter again, for a caller that has found the object already.</param>
+    public void Getter(string name, ScriptBody body, ScriptGetter? found = null)
     {
         Methods.Remove(name);
         Setters.Remove(name);
-        Add(Getters, name, body);
+        Getters[name] = new ScriptMember($"{_typeName}.{name}", body, found);
     }
 
     public void Setter(string name, ScriptBody body) => Add(Setters, name, body);

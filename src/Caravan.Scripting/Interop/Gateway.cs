@@ -29,7 +29,9 @@ internal sealed unsafe class Gateway
     /// <paramref name="methods"/>; a property's getter runs at once. Speed: one managed call finds either, where a Lua
     /// function would first have to be called itself and then call the getter.
     /// </summary>
-    public void PushFinder(LuaStack stack, int methods, Dictionary<string, ScriptMember> getters)
+    /// <param name="throughOwnIndex">Whether it is reached through each object's own index rather than the object.</param>
+    /// <returns>The finder's number.</returns>
+    public int PushFinder(LuaStack stack, int methods, Dictionary<string, ScriptMember> getters, bool throughOwnIndex)
     {
         var keys = new FinderKeys(getters.Count + CountOf(stack, methods));
         var table = stack.PushTable();
@@ -54,7 +56,8 @@ internal sealed unsafe class Gateway
 
         _finders.Add(keys);
         stack.PushInteger(_finders.Count - 1);
-        lua_pushcclosure(stack.Thread, &Find, 2);
+        lua_pushcclosure(stack.Thread, throughOwnIndex ? &FindThroughOwnIndex : &Find, 2);
+        return _finders.Count - 1;
     }
 
     /// <summary>
@@ -91,20 +94,32 @@ internal sealed unsafe class Gateway
 
     /// <summary>Finds the member under the key in argument 2: a method's function, or what a getter returns.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int Find(nint thread) => FindMember(thread);
+    private static int Find(nint thread) => FindMember(thread, throughOwnIndex: false);
+
+    /// <summary><see cref="Find"/>, handed an object's own index in argument 1.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int FindThroughOwnIndex(nint thread) => FindMember(thread, throughOwnIndex: true);
 
     // Speed: code compiled ahead of time stays as it is in a function that Lua calls, and calls what it does not inline
     // through stubs; this is compiled anew once it grows hot.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static int FindMember(nint thread)
+    private static int FindMember(nint thread, bool throughOwnIndex)
     {
-        // Speed: a name is found by the address of its string, which costs no look-up in a Lua table.
-        int isWhole;
-        var finder = lua_tointegerx(thread, SecondUpvalue, &isWhole);
         var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
         var gateway = state.Gateway;
         var finders = gateway._finders;
+
+        // Speed: an own index knows its object, and its class's finder, which is this one: while the finders are
+        // trusted, a script reaches an own index only through its object's metatable, whose __index leads here.
+        var own = throughOwnIndex && gateway._isTrusting ? state.Objects.OwnIndexes.Find(lua_topointer(thread, 1)) : default;
+        long finder = own.Finder;
+        int isWhole = 1;
+        if (own.Slot == 0)
+            finder = lua_tointegerx(thread, SecondUpvalue, &isWhole);
+
+        // Speed: a name is found by the address of its string, which costs no look-up in a Lua table.
         long index;
+        ScriptGetter? getter = null;
         if (gateway._isTrusting && isWhole != 0 && (ulong)finder < (ulong)finders.Count
             && finders[(int)finder].TryFind(lua_topointer(thread, 2), out var entry))
         {
@@ -123,6 +138,8 @@ internal sealed unsafe class Gateway
             }
 
             index = entry;
+            if (own.Slot != 0)
+                getter = gateway.MemberAt(index).Getter;
         }
         else
         {
@@ -139,13 +156,14 @@ internal sealed unsafe class Gateway
 
         // Speed: the same as Run, written out, since a method that catches is not inlined.
         var member = gateway.MemberAt(index);
+        var stack = new LuaStack(thread, state);
         try
         {
-            return member.Body(new LuaStack(thread, state));
+            return getter != null ? getter(stack, state.Objects.LiveTarget(own.Slot)) : member.Body(stack);
         }
         catch (Exception failure)
         {
-            return Fail(new LuaStack(thread, state), member, failure);
+            return Fail(stack, member, failure);
         }
     }
 

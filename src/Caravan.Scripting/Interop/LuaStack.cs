@@ -33,7 +33,15 @@ public readonly unsafe struct LuaStack
 
     /// <summary>The object that a method or property was called on.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public T Self<T>(string typeName) where T : class => State.Objects.LiveTarget(SelfSlot()) as T ?? throw WrongSelf(typeName);
+    public T Self<T>(string typeName) where T : class => Self<T>(SelfObject(), typeName);
+
+    /// <summary>The object that a property is read from, as its caller found it in argument 1.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public T Self<T>(object? self, string typeName) where T : class => self as T ?? throw WrongSelf(typeName);
+
+    /// <summary>The live object in argument 1, or the one whose own index is there; null for anything else.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public object? SelfObject() => State.Objects.LiveTarget(SelfSlot());
 
     /// <summary>The struct that a method or property was called on, in place, so that changes reach the script's copy.</summary>
     public ref T SelfValue<T>(string typeName) where T : struct

@@ -131,7 +131,7 @@ internal sealed unsafe class ObjectTable(int cache)
         lua_createtable(thread, 0, 4);
         var ownIndex = userdata + 1;
         var address = lua_topointer(thread, ownIndex);
-        OwnIndexes.Add(address, slot);
+        OwnIndexes.Add(address, slot, shape.Finder);
         _slots[slot].OwnIndex = address;
         stack.PushReference(shape.OwnIndex);
         lua_setmetatable(thread, ownIndex);
