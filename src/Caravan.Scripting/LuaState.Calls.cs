@@ -49,6 +49,10 @@ public sealed partial class LuaState
             return default;
 
         var path = PathOf(name);
+        if (_visits == 0 && path[0].Slot != 0 && path.Length + count <= OutermostRoom
+            && TryCallKept(path, count, first, second, third, out var result))
+            return result;
+
         using var call = Enter(path.Length + count);
         if (!TryPushFunction(call, name, path, out var miss))
             return miss;
@@ -60,6 +64,46 @@ public sealed partial class LuaState
         if (count > 2)
             Codecs.Any.PushUnboxed(call.Stack, third);
         return call.TryInvoke(count, 0) is { } error ? Fail(error) : new CallResult(true);
+    }
+
+    /// <summary>
+    /// Speed: the frame's usual call by name, made while no script runs, of a function that lies where each part of its name
+    /// says. Fails, having changed nothing, for any other.
+    /// </summary>
+    private bool TryCallKept<T1, T2, T3>(NamePart[] path, int count, T1 first, T2 second, T3 third, out CallResult result)
+    {
+        _visits++;
+        try
+        {
+            // The first part is looked up in the global table, the others each in the last one found.
+            var (table, found, depth) = (KeptGlobals, LuaType.Table, 0);
+            for (; depth < path.Length && found == LuaType.Table; depth++, table = -2)
+            {
+                lua_pushvalue(_thread, path[depth].Slot);
+                found = lua_rawget(_thread, table);
+            }
+
+            result = default;
+            if (depth < path.Length || found != LuaType.Function)
+                return false;
+
+            var stack = new LuaStack(_thread, this);
+            if (count > 0)
+                Codecs.Any.PushUnboxed(stack, first);
+            if (count > 1)
+                Codecs.Any.PushUnboxed(stack, second);
+            if (count > 2)
+                Codecs.Any.PushUnboxed(stack, third);
+            result = lua_pcallk(_thread, count, 0, KeptHandler, 0, 0) == 0
+                ? new CallResult(true)
+                : Fail(ScriptError.Parse(stack.TextAt(-1)));
+            return true;
+        }
+        finally
+        {
+            lua_settop(_thread, _keptTop);
+            Leave();
+        }
     }
 
     private CallResult CallByName(string name, ReadOnlySpan<object?> arguments, bool wantsValue)
