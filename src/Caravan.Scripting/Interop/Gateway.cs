@@ -85,12 +85,7 @@ internal sealed unsafe class Gateway
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int Enter(nint thread)
-    {
-        int isWhole;
-        var index = lua_tointegerx(thread, FirstUpvalue, &isWhole);
-        return Run(thread, isWhole != 0 ? index : -1);
-    }
+    private static int Enter(nint thread) => Run(thread);
 
     /// <summary>Finds the member under the key in argument 2: a method's function, or what a getter returns.</summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -167,10 +162,14 @@ internal sealed unsafe class Gateway
         }
     }
 
-    private static int Run(nint thread, long index)
+    // Speed: as FindMember, compiled anew once it grows hot, where code compiled ahead of time would call Lua through stubs.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Run(nint thread)
     {
+        int isWhole;
+        var index = lua_tointegerx(thread, FirstUpvalue, &isWhole);
         var state = GCHandle<LuaState>.FromIntPtr(OwnerOf(thread)).Target;
-        var member = state.Gateway.MemberAt(index);
+        var member = state.Gateway.MemberAt(isWhole != 0 ? index : -1);
         try
         {
             return member.Body(new LuaStack(thread, state));
