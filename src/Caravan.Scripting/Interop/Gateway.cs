@@ -84,19 +84,20 @@ internal sealed unsafe class Gateway
         }
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    // Speed: the functions that Lua calls are never compiled ahead of time, where they would stay as they are and call
+    // through stubs; the work that they hand on is compiled anew once it grows hot, to fit what it has met.
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)]), MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Enter(nint thread) => Run(thread);
 
     /// <summary>Finds the member under the key in argument 2: a method's function, or what a getter returns.</summary>
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)]), MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int Find(nint thread) => FindMember(thread, throughOwnIndex: false);
 
     /// <summary><see cref="Find"/>, handed an object's own index in argument 1.</summary>
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)]), MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int FindThroughOwnIndex(nint thread) => FindMember(thread, throughOwnIndex: true);
 
-    // Speed: code compiled ahead of time stays as it is in a function that Lua calls, and calls what it does not inline
-    // through stubs; this is compiled anew once it grows hot.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int FindMember(nint thread, bool throughOwnIndex)
     {
@@ -162,7 +163,6 @@ internal sealed unsafe class Gateway
         }
     }
 
-    // Speed: as FindMember, compiled anew once it grows hot, where code compiled ahead of time would call Lua through stubs.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Run(nint thread)
     {
