@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using static Caravan.Scripting.LuaApi;
 
@@ -57,12 +58,7 @@ public sealed partial class LuaState
         if (!TryPushFunction(call, name, path, out var miss))
             return miss;
 
-        if (count > 0)
-            Codecs.Any.PushUnboxed(call.Stack, first);
-        if (count > 1)
-            Codecs.Any.PushUnboxed(call.Stack, second);
-        if (count > 2)
-            Codecs.Any.PushUnboxed(call.Stack, third);
+        PushArguments(call.Stack, count, first, second, third);
         return call.TryInvoke(count, 0) is { } error ? Fail(error) : new CallResult(true);
     }
 
@@ -72,6 +68,7 @@ public sealed partial class LuaState
     /// </summary>
     private bool TryCallKept<T1, T2, T3>(NamePart[] path, int count, T1 first, T2 second, T3 third, out CallResult result)
     {
+        Debug.Assert(lua_gettop(_thread) == _keptTop, "Something changed the bottom of the stack.");
         _visits++;
         try
         {
@@ -88,12 +85,7 @@ public sealed partial class LuaState
                 return false;
 
             var stack = new LuaStack(_thread, this);
-            if (count > 0)
-                Codecs.Any.PushUnboxed(stack, first);
-            if (count > 1)
-                Codecs.Any.PushUnboxed(stack, second);
-            if (count > 2)
-                Codecs.Any.PushUnboxed(stack, third);
+            PushArguments(stack, count, first, second, third);
             result = lua_pcallk(_thread, count, 0, KeptHandler, 0, 0) == 0
                 ? new CallResult(true)
                 : Fail(ScriptError.Parse(stack.TextAt(-1)));
@@ -104,6 +96,16 @@ public sealed partial class LuaState
             lua_settop(_thread, _keptTop);
             Leave();
         }
+    }
+
+    private static void PushArguments<T1, T2, T3>(LuaStack stack, int count, T1 first, T2 second, T3 third)
+    {
+        if (count > 0)
+            Codecs.Any.PushUnboxed(stack, first);
+        if (count > 1)
+            Codecs.Any.PushUnboxed(stack, second);
+        if (count > 2)
+            Codecs.Any.PushUnboxed(stack, third);
     }
 
     private CallResult CallByName(string name, ReadOnlySpan<object?> arguments, bool wantsValue)

@@ -196,6 +196,20 @@ public class StateTests : ScriptTest
     }
 
     [Fact]
+    public void A_state_closed_inside_a_call_by_name_from_outside_closes_once_that_call_returns()
+    {
+        Lua.Run("""
+            keep = setmetatable({}, { __gc = function() print("closed") end })
+            game = { close = function(close) Toolbox.Run(close) print("still running") end }
+            """);
+
+        Assert.True(Lua.Call("game.close", new Action(Lua.Dispose)) is { Found: true, Error: null });
+        Assert.True(Lua.IsClosed);
+        Assert.Equal(["still running", "closed"], Engine.Messages);
+        Assert.False(Lua.Call("game.close", new Action(() => { })).Found);
+    }
+
+    [Fact]
     public void Handles_are_released_when_either_side_lets_go()
     {
         CollectBothHeaps();

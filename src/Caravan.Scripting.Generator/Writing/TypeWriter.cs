@@ -56,14 +56,18 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
             : $"default({parameter.Type.Code()})";
 
     /// <summary>What stands before the dot when a member is used.</summary>
-    private string Receiver(ISymbol member)
+    /// <param name="found">For an object, the expression of the object that the caller found, if it found one.</param>
+    private string Receiver(ISymbol member, string? found = null)
     {
         if (member.IsStatic)
             return member.ContainingType.Code();
 
         var subject = type.Subject.Code();
         if (!type.Subject.IsValueType)
-            return $"(({member.ContainingType.Code()})stack.Self<{subject}>(\"{type.Name}\"))";
+        {
+            var given = found == null ? "" : found + ", ";
+            return $"(({member.ContainingType.Code()})stack.Self<{subject}>({given}\"{type.Name}\"))";
+        }
 
         var self = $"stack.SelfValue<{subject}>(\"{type.Name}\")";
         return type.HasFace ? $"{Reinterpret}<{subject}, {type.Declaration.Code()}>(ref {self})" : self;
@@ -83,12 +87,11 @@ internal sealed class TypeWriter(ExposedType type, CodecWriter codecs, CodeText 
         else if (variable.CanRead)
         {
             // An object's property comes with a getter that is handed the object, for a caller that has found it.
-            var self = $"(({symbol.ContainingType.Code()})stack.Self<{type.Subject.Code()}>(self, \"{type.Name}\"))";
-            var push = codecs.Push(variable.Type, "stack", $"{self}.@{symbol.Name}");
-            code.Line($"private int Get_{symbol.Name}(LuaStack stack) => Get_{symbol.Name}(stack, stack.SelfObject());");
-            code.Line($"private int Get_{symbol.Name}(LuaStack stack, object? self) {{ {push} return 1; }}");
-            _listing.Add(
-                $"{set}.Getter(\"{symbol.Name}\", new ScriptBody(bodies.Get_{symbol.Name}), new ScriptGetter(bodies.Get_{symbol.Name}))");
+            var get = $"Get_{symbol.Name}";
+            var push = codecs.Push(variable.Type, "stack", $"{Receiver(symbol, "self")}.@{symbol.Name}");
+            code.Line($"private int {get}(LuaStack stack) => {get}(stack, stack.SelfObject());");
+            code.Line($"private int {get}(LuaStack stack, object? self) {{ {push} return 1; }}");
+            _listing.Add($"{set}.Getter(\"{symbol.Name}\", new ScriptBody(bodies.{get}), new ScriptGetter(bodies.{get}))");
         }
 
         if (variable.CanWrite)

@@ -23,7 +23,7 @@ public sealed class MemberSet
     {
         Methods.Remove(name);
         Setters.Remove(name);
-        Getters[name] = new ScriptMember($"{_typeName}.{name}", body, found);
+        Add(Getters, name, body, found);
     }
 
     public void Setter(string name, ScriptBody body) => Add(Setters, name, body);
@@ -39,6 +39,6 @@ public sealed class MemberSet
             stack.State.Gateway.PushAll(stack, members);
     }
 
-    private void Add(Dictionary<string, ScriptMember> members, string name, ScriptBody body) =>
-        members[name] = new ScriptMember($"{_typeName}.{name}", body);
+    private void Add(Dictionary<string, ScriptMember> members, string name, ScriptBody body, ScriptGetter? found = null) =>
+        members[name] = new ScriptMember($"{_typeName}.{name}", body, found);
 }

@@ -105,8 +105,8 @@ internal sealed unsafe class Gateway
         var gateway = state.Gateway;
         var finders = gateway._finders;
 
-        // Speed: an own index knows its object, and its class's finder, which is this one: while the finders are
-        // trusted, a script reaches an own index only through its object's metatable, whose __index leads here.
+        // Speed: an own index knows its object and the finder of that object's class, which Lua called here unless a
+        // script has handed one class's own index to another's finder; even then, what is found fits the object.
         var own = throughOwnIndex && gateway._isTrusting ? state.Objects.OwnIndexes.Find(lua_topointer(thread, 1)) : default;
         long finder = own.Finder;
         int isWhole = 1;

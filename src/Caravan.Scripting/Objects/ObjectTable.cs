@@ -11,7 +11,7 @@ internal sealed unsafe class ObjectTable(int cache)
     private readonly Stack<int> _free = new();
     private Slot[] _slots = new Slot[256];
 
-    /// <summary>The slot of each object that has an own index, by that table's address.</summary>
+    /// <summary>The slot and the class's finder of each object that has an own index, by that table's address.</summary>
     public OwnIndexes OwnIndexes { get; } = new();
 
     // Slot 0 stays empty, and stands for "no object".
@@ -119,8 +119,8 @@ internal sealed unsafe class ObjectTable(int cache)
     /// <summary>
     /// Speed: an object whose class has properties gets a metatable of its own, copied from its class's pattern, whose
     /// <c>__index</c> is a table of its own. A method found once is kept in that table, where Lua finds it again without
-    /// calling managed code; anything else falls through to the class's finder, whose getter finds the object's slot by
-    /// the table's address in <see cref="OwnIndexes"/>.
+    /// calling managed code; anything else falls through to the class's finder, which finds the object by the table's
+    /// address in <see cref="OwnIndexes"/> and hands it to the getter.
     /// </summary>
     private void PushWithOwnIndex(LuaStack stack, int slot, ClassBinder.Shape shape)
     {
