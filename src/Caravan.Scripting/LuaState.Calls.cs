@@ -72,16 +72,8 @@ public sealed partial class LuaState
         _visits++;
         try
         {
-            // The first part is looked up in the global table, the others each in the last one found.
-            var (table, found, depth) = (KeptGlobals, LuaType.Table, 0);
-            for (; depth < path.Length && found == LuaType.Table; depth++, table = -2)
-            {
-                lua_pushvalue(_thread, path[depth].Slot);
-                found = lua_rawget(_thread, table);
-            }
-
             result = default;
-            if (depth < path.Length || found != LuaType.Function)
+            if (!TryPushRaw(path, KeptGlobals, KeptNames, onStack: true))
                 return false;
 
             var stack = new LuaStack(_thread, this);
@@ -96,6 +88,27 @@ public sealed partial class LuaState
             lua_settop(_thread, _keptTop);
             Leave();
         }
+    }
+
+    /// <summary>
+    /// Pushes the function that lies where each part of its name says, with the tables on its way below it: the first part is
+    /// looked up in the global table at <paramref name="globals"/>, the others each in the last one found. No metamethod runs.
+    /// </summary>
+    /// <param name="onStack">Whether the parts that are kept at the bottom of the stack may be taken from there.</param>
+    private bool TryPushRaw(NamePart[] path, int globals, int names, bool onStack)
+    {
+        var (table, found, depth) = (globals, LuaType.Table, 0);
+        for (; depth < path.Length && found == LuaType.Table; depth++, table = -2)
+        {
+            var part = path[depth];
+            if (onStack && part.Slot != 0)
+                lua_pushvalue(_thread, part.Slot);
+            else
+                lua_rawgeti(_thread, names, part.Key);
+            found = lua_rawget(_thread, table);
+        }
+
+        return depth == path.Length && found == LuaType.Function;
     }
 
     private static void PushArguments<T1, T2, T3>(LuaStack stack, int count, T1 first, T2 second, T3 third)
@@ -137,19 +150,7 @@ public sealed partial class LuaState
             globals = names - 1;
         }
 
-        // The first part is looked up in the global table where it lies, the others each in the last one found.
-        var (table, found, depth) = (globals, LuaType.Table, 0);
-        for (; depth < path.Length && found == LuaType.Table; depth++, table = -2)
-        {
-            var part = path[depth];
-            if (onStack && part.Slot != 0)
-                lua_pushvalue(_thread, part.Slot);
-            else
-                lua_rawgeti(_thread, names, part.Key);
-            found = lua_rawget(_thread, table);
-        }
-
-        if (depth == path.Length && found == LuaType.Function)
+        if (TryPushRaw(path, globals, names, onStack))
             return true;
 
         // A module may inherit its functions or load itself on demand. That runs metamethods, which only Lua may do.
